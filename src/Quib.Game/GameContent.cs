@@ -18,5 +18,8 @@ public static class GameContent
         DataRegistry.ResetForTests();
         CheckPetAniChanged.ResetForTests();
         CheckPetLocationChanged.ResetForTests();
+        RandomMgr.ResetForTests();
+        GlobalRandom.ResetForTests();
+        Finder.ResetForTests();
     }
 }
