@@ -76,7 +76,14 @@ public static class SoundMgr
     /// <summary>Plays music from its start; unless <paramref name="bRestart"/>, the very clip already playing goes on undisturbed.</summary>
     public static void PlayBgm(string key, bool bRestart = false, bool bLoop = true) => PlayBgm(Clip(key), bRestart, bLoop);
 
-    public static void PlayBgm(AudioClip? clip, bool bRestart = false, bool bLoop = true) => PlayOn(Bgm(), clip, bRestart, bLoop);
+    public static void PlayBgm(AudioClip? clip, bool bRestart = false, bool bLoop = true)
+    {
+        var player = Bgm();
+        if (!KeepsPlaying(player, clip, bRestart))
+        {
+            Start(player, clip, bLoop);
+        }
+    }
 
     public static void StopBgm() => Bgm().Stop();
 
@@ -92,10 +99,13 @@ public static class SoundMgr
     public static void PlayAmbient(AudioClip? clip, int index, bool bRestart = false, bool bLoop = true)
     {
         var player = Ambient(index);
-        if (PlayOn(player, clip, bRestart, bLoop))
+        if (KeepsPlaying(player, clip, bRestart))
         {
-            player.Volume = OptionData.AmbientMute.m_Value ? 0f : 1f;
+            return;
         }
+        // The volume is set before the start so that a muted ambient never sounds for a moment.
+        player.Volume = OptionData.AmbientMute.m_Value ? 0f : 1f;
+        Start(player, clip, bLoop);
     }
 
     public static void StopAmbient(int index)
@@ -138,22 +148,20 @@ public static class SoundMgr
 
     // ---- players ----
 
-    /// <summary>The restart rule shared by music and ambient players; true when the clip was (re)started.</summary>
-    private static bool PlayOn(AudioSource player, AudioClip? clip, bool bRestart, bool bLoop)
+    /// <summary>The restart rule of music and ambient players: without a restart, the very clip already playing goes on.</summary>
+    private static bool KeepsPlaying(AudioSource player, AudioClip? clip, bool bRestart) =>
+        !bRestart && clip is not null && player.Clip == clip && player.IsPlaying;
+
+    private static void Start(AudioSource player, AudioClip? clip, bool bLoop)
     {
-        if (!bRestart && clip is not null && player.Clip == clip && player.IsPlaying)
-        {
-            return false;
-        }
         player.Clip = clip;
         player.Loop = bLoop;
         if (clip is null)
         {
             player.Stop();
-            return false;
+            return;
         }
         player.Play();
-        return true;
     }
 
     private static AudioClip? Clip(string key) => ResourceMgr.GetInst().GetAudio(key);
