@@ -27,5 +27,8 @@ public static class GameContent
         SoundMgr.ResetForTests();
         DisableMultiTouch.ResetForTests();
         RunningPlatform.SetOverrideForTests(null);
+        Adventure.Stage.SetPlayerPos.ResetForTests();
+        Adventure.Stage.BigButtonPointer.ResetForTests();
+        Adventure.Events.PetAnimator.ResetForTests();
     }
 }
