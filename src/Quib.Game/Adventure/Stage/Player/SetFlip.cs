@@ -10,7 +10,8 @@ public sealed class SetFlip
 
     public SetFlip(GameObject obj)
     {
-        m_SpriteRenderer = obj.GetComponent<SpriteRenderer>();
+        // The hero's picture may sit on a child (his body) below the object that moves.
+        m_SpriteRenderer = obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
     }
 
     public void Set(float dir)
