@@ -18,5 +18,6 @@ public static class GameContent
         DataRegistry.ResetForTests();
         CheckPetAniChanged.ResetForTests();
         CheckPetLocationChanged.ResetForTests();
+        Tables.TablesReset.ResetForTests();
     }
 }

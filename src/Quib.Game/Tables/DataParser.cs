@@ -12,6 +12,7 @@ public static class DataParser
 
     private static readonly Dictionary<string, Action<List<List<string>>>> s_Readers = new(StringComparer.Ordinal)
     {
+        [Parser_StringTable.SectionName] = Parser_StringTable.Parse,
     };
 
     private static readonly Dictionary<string, Action<List<List<string>>>> s_TestReaders = new(StringComparer.Ordinal);
