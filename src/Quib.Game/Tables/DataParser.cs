@@ -13,6 +13,8 @@ public static class DataParser
     private static readonly Dictionary<string, Action<List<List<string>>>> s_Readers = new(StringComparer.Ordinal)
     {
         [Parser_StringTable.SectionName] = Parser_StringTable.Parse,
+        [Adventure.Events.Parser_ScoreTable.SectionName] = Adventure.Events.Parser_ScoreTable.Parse,
+        [Adventure.Stage.Parser_PlayerMoveSpeed.SectionName] = Adventure.Stage.Parser_PlayerMoveSpeed.Parse,
     };
 
     private static readonly Dictionary<string, Action<List<List<string>>>> s_TestReaders = new(StringComparer.Ordinal);
