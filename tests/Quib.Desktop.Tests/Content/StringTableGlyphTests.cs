@@ -1,59 +1,38 @@
 using System.Globalization;
 using System.Text;
 using Quib.Game.Tables;
+using Quib.Engine.MonoGame.Text;
 using SkiaSharp;
 
 namespace Quib.Desktop.Tests.Content;
 
 /// <summary>
-/// Every character of every text can be drawn by the fonts its language is shown with: Noto Sans,
-/// Noto Sans CJK with the face of the language, and Noto Sans Thai for Thai.
+/// Every character of every text can be drawn by the font chain the game resolves for its
+/// language: the UI font key the language button picks ("Noto" for Thai, "Nanum" otherwise) and
+/// the CJK face of that language.
 /// </summary>
 public sealed class StringTableGlyphTests
 {
     private const string InstallHint = "install fonts-noto-core and fonts-noto-cjk (Debian) to run the glyph check";
 
-    private static readonly string[] FontFolders =
-    [
-        "/usr/share/fonts", "/usr/local/share/fonts",
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "fonts"),
-    ];
-
-    // File and face index of each font in a language's chain, first to last.
-    private static (string File, int Face)[] ChainOf(LanguageEnum language) => language switch
+    // The script the font library reports missing when a language cannot be drawn at all.
+    private static string ScriptOf(LanguageEnum language) => language switch
     {
-        LanguageEnum.Korean => [("NotoSans-Regular.ttf", 0), ("NotoSansCJK-Regular.ttc", 1)],
-        LanguageEnum.Japanese => [("NotoSans-Regular.ttf", 0), ("NotoSansCJK-Regular.ttc", 0)],
-        LanguageEnum.Chinese => [("NotoSans-Regular.ttf", 0), ("NotoSansCJK-Regular.ttc", 2)],
-        LanguageEnum.Thai => [("NotoSansThai-Regular.ttf", 0), ("NotoSans-Regular.ttf", 0)],
-        _ => [("NotoSans-Regular.ttf", 0)],
+        LanguageEnum.English => "Latin",
+        LanguageEnum.Russian => "Cyrillic",
+        _ => language.ToString(),
     };
 
-    private static string? Find(string fileName)
+    private static (FontLibrary Library, List<SKFont> Chain) LoadChain(LanguageEnum language)
     {
-        foreach (var folder in FontFolders.Where(Directory.Exists))
+        var library = new FontLibrary(language.ToString(), Path.Combine(RepoRoot(), "content"));
+        if (library.MissingScripts.Contains(ScriptOf(language)) || library.MissingScripts.Contains("Latin"))
         {
-            var hit = Directory.EnumerateFiles(folder, fileName, SearchOption.AllDirectories).FirstOrDefault();
-            if (hit is not null)
-            {
-                return hit;
-            }
+            library.Dispose();
+            throw new SkipException($"no installed font draws {language}: {InstallHint}");
         }
-        return null;
-    }
-
-    private static List<SKFont> LoadChain(LanguageEnum language)
-    {
-        var fonts = new List<SKFont>();
-        foreach (var (file, face) in ChainOf(language))
-        {
-            var path = Find(file);
-            Skip.If(path is null, $"font {file} for {language} is not installed: {InstallHint}");
-            var typeface = SKTypeface.FromFile(path, face);
-            Skip.If(typeface is null, $"font {file} (face {face}) does not load: {InstallHint}");
-            fonts.Add(new SKFont(typeface));
-        }
-        return fonts;
+        var chain = library.ChainFor(LanguageCycle.FontFor(language)).Select(t => new SKFont(t)).ToList();
+        return (library, chain);
     }
 
     private static string RepoRoot()
@@ -118,7 +97,8 @@ public sealed class StringTableGlyphTests
     [InlineData(LanguageEnum.Vietnamese)]
     public void Every_character_of_a_language_is_in_its_fonts(LanguageEnum language)
     {
-        var chain = LoadChain(language);
+        var (library, chain) = LoadChain(language);
+        using var _ = library;
         var texts = TextsOf(language).ToList();
         Assert.NotEmpty(texts);
 
@@ -130,7 +110,8 @@ public sealed class StringTableGlyphTests
     [SkippableFact]
     public void The_pseudo_localised_view_draws_with_the_latin_font()
     {
-        var chain = LoadChain(LanguageEnum.English);
+        var (library, chain) = LoadChain(LanguageEnum.English);
+        using var _ = library;
         var texts = TextsOf(LanguageEnum.English).Select(t => (t.Key, PseudoLocalization.Transform(t.Text))).ToList();
 
         var missing = Uncovered(texts, chain);
