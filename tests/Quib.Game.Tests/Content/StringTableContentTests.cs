@@ -116,9 +116,10 @@ public sealed partial class StringTableContentTests
             SetDialogText.SetKey( "Forest_Bear_Talk1" );
             CheckDialogLanguageChange.SetChapterKey("Chapter2");
             public const string DefaultChapterKey = "Chapter1";
+            public const string MessageKey = "Save_Quarantined";
             """;
         var keys = TextKeyReferences.CodePatterns.SelectMany(p => p.Matches(code)).Select(m => m.Groups["key"].Value).Order().ToList();
-        Assert.Equal(["Chapter1", "Chapter2", "Coin_free", "Forest_Bear_Talk1"], keys);
+        Assert.Equal(["Chapter1", "Chapter2", "Coin_free", "Forest_Bear_Talk1", "Save_Quarantined"], keys);
 
         Assert.True(TextKeyReferences.IsTextKeyField("m_Key"));
         Assert.True(TextKeyReferences.IsTextKeyField("m_LeftTextKey"));

@@ -123,7 +123,7 @@ internal static partial class TextKeyReferences
     [GeneratedRegex("""(?:ShowChapterDialog\.Show|SetChapterKey)\(\s*"(?<key>[^"]+)"\s*\)""")]
     private static partial Regex ChapterPattern();
 
-    // A named default key ("DefaultChapterKey = \"Chapter1\"").
-    [GeneratedRegex("""const string Default\w*Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
+    // A named key constant ("DefaultChapterKey = \"Chapter1\"", "MessageKey = \"Save_Quarantined\"").
+    [GeneratedRegex("""const string (?:Default\w*|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
     private static partial Regex DefaultKeyPattern();
 }
