@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Quib.Game.Tables;
 using Quib.Engine.MonoGame.Text;
+using Quib.Game.Tables;
 using SkiaSharp;
 
 namespace Quib.Desktop.Tests.Content;
