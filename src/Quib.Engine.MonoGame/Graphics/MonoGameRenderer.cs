@@ -25,6 +25,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<Quib.Engine.UI.Text, TextTexture> _texts = [];
     private readonly List<Quib.Engine.UI.Text> _staleTexts = [];
     private byte[] _pixels = new byte[4 * 256 * 256];
+    private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[64];
+    private BasicEffect? _effect;
     private int _frame;
 
     public MonoGameRenderer(GraphicsDevice device, SkiaRasterizer rasterizer, TextRasterizer text)
@@ -46,7 +48,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var bg = frame.Background;
         _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         var screenH = Screen.Height;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginBatch();
         if (frame.Camera is { } cam)
         {
             var upp = cam.UnitsPerPixel;
@@ -171,23 +173,57 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 break;
             }
             default:
-                // Radial: thin wedges from the centre in the image's colour, one per degree of the filled part
-                // (radial fills are plain timers and rings; a sprite's own shape is not kept).
-                var steps = Math.Max(1, (int)(360 * f));
-                var cx = dest.X + (dest.W * 0.5f);
-                var cy = dest.Y + (dest.H * 0.5f);
-                var radius = MathF.Sqrt((dest.W * dest.W) + (dest.H * dest.H)) * 0.5f;
-                for (var i = 0; i < steps; i++)
-                {
-                    var frac = (i + 0.5f) / 360f;
-                    var baseAngle = img.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => MathF.PI * 1.5f };
-                    var a = baseAngle + ((img.FillClockwise ? -1f : 1f) * frac * MathF.Tau);
-                    var (sin, cos) = MathF.SinCos(a);
-                    var len = RayLength(dest, cx, cy, cos, -sin);
-                    _batch.Draw(_white, new Vector2(cx, cy), null, color, MathF.Atan2(-sin, cos), new Vector2(0, 0.5f), new Vector2(len, MathF.Max(1.5f, len * MathF.Tau / 360f * 1.2f)), SpriteEffects.None, 0f);
-                }
+                DrawRadial(img, tex, dest, color, f);
                 break;
         }
+    }
+
+    /// <summary>A radial fill: a fan of triangles from the centre to the rectangle's edge, textured with the image.</summary>
+    private void DrawRadial(Image img, Texture2D tex, RectangleF dest, XColor color, float fill)
+    {
+        var steps = Math.Max(2, (int)MathF.Ceiling(180 * fill));
+        var cx = dest.X + (dest.W * 0.5f);
+        var cy = dest.Y + (dest.H * 0.5f);
+        var originAngle = img.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => MathF.PI * 1.5f };
+        var needed = steps * 3;
+        if (_fan.Length < needed)
+        {
+            _fan = new VertexPositionColorTexture[needed];
+        }
+        Vector2 Edge(int i)
+        {
+            var a = originAngle + ((img.FillClockwise ? -1f : 1f) * (i / (float)steps) * fill * MathF.Tau);
+            var (sin, cos) = MathF.SinCos(a);
+            var len = RayLength(dest, cx, cy, cos, -sin);
+            return new Vector2(cx + (cos * len), cy - (sin * len));
+        }
+        VertexPositionColorTexture V(Vector2 p) => new(new Vector3(p, 0), color, new Vector2((p.X - dest.X) / dest.W, (p.Y - dest.Y) / dest.H));
+        var centre = V(new Vector2(cx, cy));
+        var prev = Edge(0);
+        for (var i = 0; i < steps; i++)
+        {
+            var next = Edge(i + 1);
+            _fan[(i * 3) + 0] = centre;
+            _fan[(i * 3) + 1] = V(prev);
+            _fan[(i * 3) + 2] = V(next);
+            prev = next;
+        }
+        _batch.End();
+        _effect ??= new BasicEffect(_device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _effect.Texture = tex;
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _device.Viewport.Width, _device.Viewport.Height, 0, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.DepthStencilState = DepthStencilState.None;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, steps);
+        }
+        BeginBatch();
     }
 
     private static float RayLength(RectangleF r, float cx, float cy, float dx, float dy)
@@ -253,6 +289,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         };
         _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), color);
     }
+
+    private void BeginBatch() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     private Texture2D? TextureFor(Sprite sprite, float pxW, float pxH)
     {
@@ -351,6 +389,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             t.Texture?.Dispose();
         }
         _white.Dispose();
+        _effect?.Dispose();
         _batch.Dispose();
     }
 

@@ -76,7 +76,7 @@ public sealed class QuibGame : Game
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
-        _pollMouse = !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
         _world = _createWorld();
     }
 

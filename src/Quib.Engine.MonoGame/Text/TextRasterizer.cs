@@ -51,8 +51,10 @@ public sealed class TextRasterizer : IDisposable
         var h = (int)layout.Height;
         if (_bitmap is null || _bitmap.Width < w || _bitmap.Height < h)
         {
+            var oldW = _bitmap?.Width ?? 0;
+            var oldH = _bitmap?.Height ?? 0;
             _bitmap?.Dispose();
-            _bitmap = new SKBitmap(new SKImageInfo(Math.Max(w, _bitmap?.Width ?? 0), Math.Max(h, _bitmap?.Height ?? 0), SKColorType.Bgra8888, SKAlphaType.Premul));
+            _bitmap = new SKBitmap(new SKImageInfo(Math.Max(w, oldW), Math.Max(h, oldH), SKColorType.Bgra8888, SKAlphaType.Premul));
         }
         using (var canvas = new SKCanvas(_bitmap))
         {
