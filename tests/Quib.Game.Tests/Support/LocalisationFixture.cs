@@ -6,10 +6,10 @@ using Quib.Engine.Timing;
 namespace Quib.Game.Tests.Support;
 
 /// <summary>
-/// A throw-away content folder and a fresh world over it, with every process-wide cache of the
+/// A throw-away content folder with the variables the localisation reads, and a fresh world over it, with every process-wide cache of the
 /// game forgotten, as a new process would start. Files are added before <see cref="Start"/>.
 /// </summary>
-internal sealed class TestContent : IDisposable
+internal sealed class LocalisationFixture : IDisposable
 {
     public const string LanguageAssets = """
         {
@@ -23,7 +23,7 @@ internal sealed class TestContent : IDisposable
         }
         """;
 
-    public TestContent()
+    public LocalisationFixture()
     {
         Directory = Path.Combine(Path.GetTempPath(), "quib-test-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(Directory);
@@ -34,9 +34,9 @@ internal sealed class TestContent : IDisposable
     public World World { get; private set; } = null!;
 
     /// <summary>The variables the localisation reads, with their usual starting values.</summary>
-    public static TestContent WithLocalisation(string language = "Korean", bool checkedInitLanguage = false)
+    public static LocalisationFixture WithLocalisation(string language = "Korean", bool checkedInitLanguage = false)
     {
-        var c = new TestContent();
+        var c = new LocalisationFixture();
         c.Add("Data/StringTable/Data/Tables.assets.json", LanguageAssets);
         c.Add("Data/Option/Option.assets.json", $$"""{ "Language": { "$type": "Data_Language", "m_Value": "{{language}}" } }""");
         c.Add("Data/System/System.assets.json", $$"""
@@ -56,7 +56,7 @@ internal sealed class TestContent : IDisposable
         return c;
     }
 
-    public TestContent Add(string relativePath, string text)
+    public LocalisationFixture Add(string relativePath, string text)
     {
         var path = Path.Combine(Directory, relativePath);
         System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -64,7 +64,7 @@ internal sealed class TestContent : IDisposable
         return this;
     }
 
-    public TestContent Start()
+    public LocalisationFixture Start()
     {
         GameContent.Register();
         GameContent.ResetForTests();

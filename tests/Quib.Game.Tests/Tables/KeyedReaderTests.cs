@@ -6,9 +6,9 @@ namespace Quib.Game.Tests.Tables;
 
 public sealed class KeyedReaderTests
 {
-    private static TestContent Start()
+    private static LocalisationFixture Start()
     {
-        var c = new TestContent();
+        var c = new LocalisationFixture();
         c.Add("Data/Score/Event/Events.assets.json", """
             { "Event_Bear": { "$type": "IntData", "m_Value": 1 }, "Event_Cat": { "$type": "IntData", "m_Value": 1 } }
             """);

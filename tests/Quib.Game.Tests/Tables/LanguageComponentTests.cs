@@ -11,9 +11,9 @@ public sealed class LanguageComponentTests
 {
     private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>";
 
-    private static TestContent Start(string language)
+    private static LocalisationFixture Start(string language)
     {
-        var c = TestContent.WithLocalisation(language);
+        var c = LocalisationFixture.WithLocalisation(language);
         c.Add("Tables/StringTable.csv", "[StringTable]\nKey,Korean,English,Japanese,Chinese,Russian,Thai,Vietnamese\nTitle,제목,Title,タイトル,标题,Название,ชื่อเรื่อง,Tiêu đề\n");
         c.Add("Sprites/logo_ko.svg", Svg).Add("Sprites/logo_en.svg", Svg).Add("Sprites/logo_th.svg", Svg);
         return c.Start();

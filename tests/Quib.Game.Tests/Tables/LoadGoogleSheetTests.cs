@@ -27,7 +27,7 @@ public sealed class LoadGoogleSheetTests
     [Fact]
     public void In_debug_mode_each_document_is_read_as_it_arrives_and_a_failed_one_changes_nothing()
     {
-        using var content = TestContent.WithLocalisation("English").Start();
+        using var content = LocalisationFixture.WithLocalisation("English").Start();
         using var server = new LoopbackServer(Sheets);
         using var log = new LogCapture();
         var loader = new GameObject("Sheets").AddComponent<LoadGoogleSheet>();
@@ -44,7 +44,7 @@ public sealed class LoadGoogleSheetTests
     [Fact]
     public void Without_the_debug_mode_nothing_is_asked_for()
     {
-        using var content = TestContent.WithLocalisation("English").Start();
+        using var content = LocalisationFixture.WithLocalisation("English").Start();
         using var server = new LoopbackServer(Sheets);
         SystemData.DebugMode.m_Value = false;
         var loader = new GameObject("Sheets").AddComponent<LoadGoogleSheet>();

@@ -18,9 +18,9 @@ public sealed class LocalisationTests
         KoreanOnly,한국어만
         """;
 
-    private static TestContent Localised(string language = "Korean")
+    private static LocalisationFixture Localised(string language = "Korean")
     {
-        var c = TestContent.WithLocalisation(language);
+        var c = LocalisationFixture.WithLocalisation(language);
         c.Add("Tables/StringTable.csv", Table);
         return c.Start();
     }
@@ -66,7 +66,7 @@ public sealed class LocalisationTests
     [Fact]
     public void A_duplicate_key_or_a_missing_language_table_never_stops_the_lookup()
     {
-        var c = new TestContent();
+        var c = new LocalisationFixture();
         c.Add("Data/StringTable/Data/Tables.assets.json", """{ "Korean": { "$type": "Data_StringTable" }, "English": { "$type": "Data_StringTable" } }""");
         c.Add("Data/Option/Language.asset.json", """{ "$type": "Data_Language", "m_Value": "English" }""");
         c.Add("Tables/StringTable.csv", "[StringTable]\nKey,Korean,English\nA,가,First\nA,나,Second\nB,다,Bee\n");

@@ -8,7 +8,7 @@ public sealed class MalformedTableTextTests
     [Fact]
     public void Garbled_table_text_never_escapes_the_loader()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         const string alphabet = "[],\"/\r\n aK1.x가";
         var random = new Random(4);
         var sections = new[] { "[StringTable]\nKey,Korean,English\n", "[StringTable]\n", "[ScoreTable]\nKey,Score\n", "[PlayerMoveSpeed]\nKey,MoveSpeed\n", "" };

@@ -14,7 +14,7 @@ public sealed class StringTableTests
     [Fact]
     public void Each_language_column_fills_its_table_and_a_second_read_starts_afresh()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         DataParser.ParseText(Header + "Hello,안녕,Hello,こんにちは,你好,Привет,สวัสดี,Xin chào\n");
         DataParser.ParseText(Header + "Bye,잘 가,Bye,またね,再见,Пока,ลาก่อน,Tạm biệt\n");
 
@@ -26,7 +26,7 @@ public sealed class StringTableTests
     [Fact]
     public void An_empty_cell_moves_the_later_texts_one_language_to_the_left()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         DataParser.ParseText(Header + "K,하나,,三\n");
 
         Assert.Equal(["K=하나"], Texts("Korean"));
@@ -37,7 +37,7 @@ public sealed class StringTableTests
     [Fact]
     public void A_column_that_names_no_language_is_reported_per_cell_and_skipped()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         using var log = new LogCapture();
         DataParser.ParseText("[StringTable]\nKey,Korean,French,English\nA,가,Bonjour,Hello\nB,나,Salut,Hi\n");
 
@@ -50,7 +50,7 @@ public sealed class StringTableTests
     [Fact]
     public void Rows_without_cells_are_skipped_and_each_row_starts_without_a_key()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         // A blank line is a row without cells; with "Key" as the second column the first text of
         // each row is read before its key is known, under the empty key.
         DataParser.ParseText("[StringTable]\nKorean,Key,English\n가,A,Alpha\n \n나,B,Beta\n");
@@ -62,7 +62,7 @@ public sealed class StringTableTests
     [Fact]
     public void A_failing_reader_stops_the_rest_of_the_text_and_earlier_sections_keep_their_rows()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         using var log = new LogCapture();
         var earlier = new List<int>();
         var later = 0;
@@ -84,7 +84,7 @@ public sealed class StringTableTests
     [Fact]
     public void A_bad_number_reports_its_section_row_and_column()
     {
-        using var content = TestContent.WithLocalisation().Start();
+        using var content = LocalisationFixture.WithLocalisation().Start();
         var seen = new List<int>();
         DataParser.SetTestReader("ScoreLike", rows => TableReader.ReadByKey("ScoreLike", rows, v =>
         {
@@ -110,7 +110,7 @@ public sealed class StringTableTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-            using var content = TestContent.WithLocalisation().Start();
+            using var content = LocalisationFixture.WithLocalisation().Start();
             float speed = 0;
             DataParser.SetTestReader("Speed", rows => TableReader.ReadByKey("Speed", rows, v => v.TryGetFloat("MoveSpeed", out speed)));
             Assert.Null(DataParser.ParseText("[Speed]\nKey,MoveSpeed\nNormal,1.25\n"));
