@@ -5,6 +5,7 @@ namespace Quib.Game.Tables;
 /// <summary>
 /// Turns table text into sections of rows of cells. Sections start at "[Name]" lines; cells are
 /// trimmed, and empty cells and "//" remarks are dropped, so the cells after them move left.
+/// Rows before the first header have no section and are ignored.
 /// </summary>
 public sealed class CsvParser
 {
