@@ -21,5 +21,6 @@ public static class GameContent
         RandomMgr.ResetForTests();
         GlobalRandom.ResetForTests();
         Finder.ResetForTests();
+        Tables.TablesReset.ResetForTests();
     }
 }
