@@ -133,7 +133,7 @@ public sealed class DisplayTests : IDisposable
     public void Rectangle_bounds_sit_at_the_rectangle_centre_and_mirror_under_a_mirrored_parent()
     {
         // A 100 x 40 rectangle pivoted at its bottom-left corner, placed 10 units right of its parent.
-        _content.With("Prefabs/RectFixture.template.json", """
+        _content.With("Templates/RectFixture.template.json", """
             { "name": "Holder", "transform": { "type": "RectTransform" },
               "children": [ { "name": "Rect", "position": [10, 0, 0], "transform": { "type": "RectTransform", "Pivot": [0, 0], "SizeDelta": [100, 40] } } ] }
             """);

@@ -10,7 +10,7 @@ public sealed class PrefabAndResourceTests : IDisposable
     private const float Step = 1f / 60f;
 
     private readonly FixtureContent _content = new FixtureContent()
-        .With("Prefabs/Home.template.json", """
+        .With("Templates/Home.template.json", """
             { "name": "HomeRoot", "rotation": 30, "components": [ { "type": "AddToFinder", "m_IsInstantiated": true } ],
               "children": [ { "name": "Door" } ] }
             """)
