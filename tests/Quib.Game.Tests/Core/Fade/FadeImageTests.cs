@@ -111,6 +111,23 @@ public sealed class FadeImageTests : IDisposable
         Assert.Equal(1f, FadeData.FadeColor.m_Value.a);
     }
 
+    [Fact]
+    public void A_colour_cycle_runs_through_its_gradient_at_its_speed_and_starts_over()
+    {
+        var world = Load();
+        var image = world.FindByName("Button")!.GetComponent<Image>()!;
+        var cycle = image.GameObject.AddComponent<FadeAniImage>();
+        cycle.m_Speed = 2f;
+        cycle.m_Color = Engine.Mathematics.Gradient.FromTo(Engine.Mathematics.Color.Black, Engine.Mathematics.Color.White);
+        Frames(world, 1);
+        Frames(world, 14);
+        Assert.InRange(image.Color.r, 0.45f, 0.55f);
+        // Two gradient lengths a second: the end is reached after half a second, then it starts over.
+        Frames(world, 18);
+        Assert.InRange(cycle.m_Time, 0.05f, 0.11f);
+        Assert.InRange(image.Color.r, 0.05f, 0.11f);
+    }
+
     private World Load()
     {
         var world = _content.NewWorld();

@@ -126,6 +126,8 @@ public sealed class UiHelperTests : IDisposable
         PanelMgr.ShowCanvas("Panel", callUpdate: false);
         Assert.Equal(3, counter.Updates);
 
+        Assert.Same(world.FindByName("Panel")!.Transform, GetPos.Get("Panel"));
+        Assert.Null(GetPos.Get("NoSuchPanel"));
         Assert.Null(PanelMgr.ShowCanvas("NoSuchPanel", true));
         Assert.Null(PanelMgr.HideCanvas("Finder"));
     }
