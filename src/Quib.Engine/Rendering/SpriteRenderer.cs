@@ -4,7 +4,7 @@ using Quib.Engine.Runtime;
 namespace Quib.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, ordered by sorting layer then order in layer.</summary>
-public class SpriteRenderer : Component
+public class SpriteRenderer : Component, IHasColor
 {
     public Sprite? Sprite { get; set; }
 
