@@ -36,7 +36,7 @@ public class AnimatorTests
 
     private static TestWorld Create()
     {
-        Engine.Content.ContentTypes.Register(typeof(AnimatorTests).Assembly);
+        Quib.Engine.Content.ContentTypes.Register(typeof(AnimatorTests).Assembly);
         return new TestWorld(Scene, s_files);
     }
 
