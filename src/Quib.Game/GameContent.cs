@@ -27,5 +27,6 @@ public static class GameContent
         SoundMgr.ResetForTests();
         DisableMultiTouch.ResetForTests();
         RunningPlatform.SetOverrideForTests(null);
+        ExtensionMethod.Rasterizer = null;
     }
 }
