@@ -1,0 +1,12 @@
+using Quib.Engine.Content;
+
+namespace Quib.Game.Core;
+
+/// <summary>A shared flag with its change stamp.</summary>
+public sealed class BoolData : Asset
+{
+    public bool m_Value = false;
+
+    /// <summary>Clock reading of the last announced change; watchers compare it for equality.</summary>
+    public float m_Dirty;
+}

@@ -1,0 +1,12 @@
+using Quib.Engine.Content;
+
+namespace Quib.Game.Core;
+
+/// <summary>A shared ordered list of integers, changed in place.</summary>
+public sealed class IntListData : Asset
+{
+    public List<int> m_Value = [];
+
+    /// <summary>Clock reading of the last announced change; watchers compare it for equality.</summary>
+    public float m_Dirty;
+}

@@ -1,0 +1,22 @@
+using Quib.Engine.Content;
+using Quib.Game.Core;
+
+namespace Quib.Game;
+
+/// <summary>Hooks the game's own asset and component types into the content loader.</summary>
+public static class GameContent
+{
+    /// <summary>Lets content files name the game's types ("$type": "FloatData", "type": "FSM"...).</summary>
+    public static void Register() => ContentTypes.Register(typeof(GameContent).Assembly);
+
+    /// <summary>
+    /// Forgets every process-wide cache of the game (data groups, shared watcher slots, random
+    /// streams, the named-object registry), so that a test world starts as a fresh process would.
+    /// </summary>
+    internal static void ResetForTests()
+    {
+        DataRegistry.ResetForTests();
+        CheckPetAniChanged.ResetForTests();
+        CheckPetLocationChanged.ResetForTests();
+    }
+}
