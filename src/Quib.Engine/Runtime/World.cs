@@ -64,6 +64,7 @@ public sealed partial class World
         Clock.Advance(unscaledStep);
         InputState.BeginFrame();
         RunStarts();
+        UI.EventSystem.Dispatch(this);
         Physics.Step();
         RunUpdates(late: false);
         Coroutines.ResumeAll();

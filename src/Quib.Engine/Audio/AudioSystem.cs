@@ -1,0 +1,22 @@
+namespace Quib.Engine.Audio;
+
+/// <summary>The audio backend of the process: silent until a host installs a device.</summary>
+public static class AudioSystem
+{
+    private static IAudioBackend s_backend = new SilentAudioBackend();
+
+    public static IAudioBackend Backend
+    {
+        get => s_backend;
+        set => s_backend = value ?? new SilentAudioBackend();
+    }
+
+    /// <summary>Master volume 0..1 applied by the backend to everything it plays.</summary>
+    public static float MasterVolume { get; set; } = 1f;
+
+    public static void Reset()
+    {
+        s_backend = new SilentAudioBackend();
+        MasterVolume = 1f;
+    }
+}

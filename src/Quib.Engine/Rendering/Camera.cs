@@ -1,0 +1,100 @@
+using System.Numerics;
+using Quib.Engine.Mathematics;
+using Quib.Engine.Runtime;
+
+namespace Quib.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the z axis. The orthographic size is half the visible
+/// height in world units; the width follows the screen's aspect. Screen points are pixels with
+/// (0, 0) at the bottom left and y up.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static Camera? s_main;
+
+    /// <summary>Half the visible height in world units (5.4 shows 1080 pixels at 100 pixels per unit).</summary>
+    public float OrthographicSize { get; set; } = 5.4f;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (s_main is not null && s_main.IsActiveAndEnabled && s_main.GameObject.World == World.Current)
+            {
+                return s_main;
+            }
+            s_main = null;
+            Camera? any = null;
+            World.Current?.ForEachObject(FindMainVisitor, includeInactive: false);
+            void FindMainVisitor(GameObject o)
+            {
+                if (s_main is not null)
+                {
+                    return;
+                }
+                var c = o.GetComponent<Camera>();
+                if (c is null || !c.Enabled)
+                {
+                    return;
+                }
+                if (o.Tag == "MainCamera")
+                {
+                    s_main = c;
+                }
+                else
+                {
+                    any ??= c;
+                }
+            }
+            s_main ??= any;
+            return s_main;
+        }
+    }
+
+    public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
+
+    /// <summary>The world box the camera shows on the current screen.</summary>
+    public Bounds2 VisibleArea
+    {
+        get
+        {
+            var h = OrthographicSize * 2f;
+            var p = Transform.Position;
+            return new Bounds2(new Vector3(p.X, p.Y, 0), new Vector3(h * Aspect, h, 0));
+        }
+    }
+
+    /// <summary>World units per screen pixel.</summary>
+    public float UnitsPerPixel => Screen.Height <= 0 ? 0f : OrthographicSize * 2f / Screen.Height;
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var upp = UnitsPerPixel;
+        var p = Transform.Position;
+        return new Vector3(
+            p.X + ((screen.X - (Screen.Width * 0.5f)) * upp),
+            p.Y + ((screen.Y - (Screen.Height * 0.5f)) * upp),
+            screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var upp = UnitsPerPixel;
+        if (upp == 0f)
+        {
+            return Vector3.Zero;
+        }
+        var p = Transform.Position;
+        return new Vector3(
+            ((world.X - p.X) / upp) + (Screen.Width * 0.5f),
+            ((world.Y - p.Y) / upp) + (Screen.Height * 0.5f),
+            world.Z - p.Z);
+    }
+
+    /// <summary>Forgets the cached main camera (a new world in tests).</summary>
+    internal static void ResetMain() => s_main = null;
+}

@@ -1,0 +1,87 @@
+using Quib.Engine.Mathematics;
+using Quib.Engine.Runtime;
+
+namespace Quib.Engine.UI;
+
+/// <summary>
+/// A clickable element: a press and release over it raises <see cref="OnClick"/>; while pressed,
+/// its target graphic is tinted with <see cref="PressedColor"/>. Not interactable (itself or
+/// through a canvas group) it ignores the pointer and shows <see cref="DisabledColor"/>.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private bool _pressed;
+    private bool _hovered;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the transition; the object's own image or text when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    [Content.ContentIgnore]
+    public ClickEvent OnClick { get; } = new();
+
+    /// <summary>Interactable itself and in every canvas group above it.</summary>
+    public bool IsInteractable => Interactable && CanvasGroup.GroupsAllowInteraction(GameObject);
+
+    public bool IsPressed => _pressed;
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        _hovered = false;
+        ApplyTint();
+    }
+
+    protected internal override void LateUpdate() => ApplyTint();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsInteractable)
+        {
+            _pressed = true;
+            ApplyTint();
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => _hovered = true;
+
+    public void OnPointerExit(PointerEventData eventData) => _hovered = false;
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is null)
+        {
+            return;
+        }
+        TargetGraphic.Tint = !IsInteractable ? DisabledColor
+            : _pressed && _hovered ? PressedColor
+            : _pressed ? NormalColor
+            : _hovered ? HighlightedColor
+            : NormalColor;
+    }
+}
