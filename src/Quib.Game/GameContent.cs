@@ -18,5 +18,10 @@ public static class GameContent
         DataRegistry.ResetForTests();
         CheckPetAniChanged.ResetForTests();
         CheckPetLocationChanged.ResetForTests();
+        Persistence.SaveGame.ResetForTests();
+        Persistence.SaveQuarantine.ResetForTests();
+        Persistence.DesUtil.ResetForTests();
+        Persistence.OnSave.ResetForTests();
+        Services.AdsMgr.ResetForTests();
     }
 }

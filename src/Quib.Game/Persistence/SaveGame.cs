@@ -109,6 +109,8 @@ public static class SaveGame
             Log.Error("##Save File failed: " + e.Message);
             return;
         }
+        // What is on disk now is this process's own state.
+        s_diskSettled = true;
         Log.Info("##Save File");
         if (isCloudSave)
         {
