@@ -83,3 +83,41 @@ public sealed class DesUtilTests
         Assert.Equal(DesUtil.DefaultKey, DesUtil.KeySetting);
     }
 }
+
+public sealed class PersistenceStartupTests
+{
+    [Theory]
+    [InlineData(null, "wp41nb6x")]
+    [InlineData("k3yk3y00", "k3yk3y00")]
+    public void The_content_setting_chooses_the_cipher_key(string? setting, string expected)
+    {
+        using var t = new TestWorld();
+        WriteSetting(t, setting);
+        PersistenceStartup.Start(["--data-dir", t.Device.Folder]);
+        Assert.Equal(expected, DesUtil.KeySetting);
+        Assert.Equal(Path.GetFullPath(t.Device.Folder), Engine.Services.Device.Services.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("toolongkey")]
+    [InlineData("ключ1234")]
+    public void A_bad_key_setting_stops_the_start(string setting)
+    {
+        using var t = new TestWorld();
+        WriteSetting(t, setting);
+        var e = Assert.Throws<SaveKeySettingException>(() => PersistenceStartup.Start(["--data-dir", t.Device.Folder]));
+        Assert.Contains("exactly 8 ASCII characters", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(setting.Length > 0 ? setting : "\u0001", e.Message, StringComparison.Ordinal);
+    }
+
+    private static void WriteSetting(TestWorld t, string? setting)
+    {
+        if (setting is not null)
+        {
+            File.WriteAllText(Path.Combine(t.ContentFolder, "Data", "System", "SaveCipherKey.asset.json"),
+                "{\"$type\":\"StringData\",\"m_Value\":" + System.Text.Json.JsonSerializer.Serialize(setting) + "}");
+        }
+        t.Restart();
+    }
+}
