@@ -45,7 +45,19 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName));
 
-    public string ReadText(string fileName) => File.ReadAllText(SafeFile.PathInside(DataFolder, fileName), Encoding.UTF8);
+    /// <summary>Texts of the data folder larger than this are not the game's and are refused unread.</summary>
+    public const long MaxTextBytes = 32L * 1024 * 1024;
+
+    public string ReadText(string fileName)
+    {
+        var path = SafeFile.PathInside(DataFolder, fileName);
+        var length = new FileInfo(path).Length;
+        if (length > MaxTextBytes)
+        {
+            throw new IOException($"{fileName} is {length} bytes, more than any file of the game");
+        }
+        return File.ReadAllText(path, Encoding.UTF8);
+    }
 
     public void WriteText(string fileName, string text) => SafeFile.WriteAllText(EnsureFolder(fileName), text);
 

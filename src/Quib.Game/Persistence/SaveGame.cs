@@ -177,7 +177,11 @@ public static class SaveGame
         GameData.GameClear.m_Value = saveFile.m_GameClear;
         GameData.ClearCount.m_Value = saveFile.m_ClearCount;
         SystemData.CheckedInitLanguage.m_Value = saveFile.m_InitLanguage;
-        OptionData.Language.m_Value = saveFile.m_Language;
+        if (Enum.IsDefined(saveFile.m_Language))
+        {
+            // A hand-edited number that names no language would leave every text unfound.
+            OptionData.Language.m_Value = saveFile.m_Language;
+        }
 
         var hairCounters = HairEndingData.DataDic;
         foreach (var entry in saveFile.m_HairEndingCountList)

@@ -139,6 +139,29 @@ public sealed class SaveGameTests
         Assert.Equal(DateTime.MinValue, SaveGame.m_LatestLoginDate);
     }
 
+    [Fact]
+    public void A_language_number_that_names_no_language_keeps_the_current_one()
+    {
+        using var t = new TestWorld();
+        SaveGame.Load(SaveGame.Parse("{\"m_SaveDate\":1,\"m_Language\":99,\"m_ClearCount\":2}")!);
+        Assert.Equal(Tables.LanguageEnum.English, OptionData.Language.m_Value);
+        Assert.Equal(2, GameData.ClearCount.m_Value);
+    }
+
+    [Fact]
+    public void A_huge_file_in_place_of_the_save_is_set_aside_unread()
+    {
+        using var t = new TestWorld();
+        using (var f = File.Create(t.Device.PathOf("S_Quib.json")))
+        {
+            f.SetLength(Engine.Services.DesktopDeviceServices.MaxTextBytes + 1);
+        }
+        SaveGame.Load();
+        Assert.False(SaveGame.m_GameLoaded);
+        Assert.True(SaveQuarantine.HasNotice);
+        Assert.False(t.Device.Exists("S_Quib.json"));
+    }
+
     [Theory]
     [InlineData("ko-KR")]
     [InlineData("en-US")]
