@@ -16,13 +16,14 @@ public sealed class FreeCoinButtonText : Component
 
     protected override void Awake()
     {
-        _text = GetComponent<Text>();
         AdsMgr.OnNotification.Add(Refresh);
         Refresh();
     }
 
     public void Refresh()
     {
+        // The text may be added to the object after this component.
+        _text ??= GetComponent<Text>();
         if (_text is not null)
         {
             _text.Value = TableText(ReceiveFreeCoinButton.IsReceived ? "Coin_check" : "Coin_free");
