@@ -18,6 +18,9 @@ public static class GameContent
         DataRegistry.ResetForTests();
         CheckPetAniChanged.ResetForTests();
         CheckPetLocationChanged.ResetForTests();
+        RandomMgr.ResetForTests();
+        GlobalRandom.ResetForTests();
+        Finder.ResetForTests();
         Persistence.SaveGame.ResetForTests();
         Persistence.SaveQuarantine.ResetForTests();
         Persistence.DesUtil.ResetForTests();
