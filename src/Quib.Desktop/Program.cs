@@ -1,3 +1,9 @@
+using Quib.Engine.Content;
+using Quib.Engine.Diagnostics;
+using Quib.Engine.MonoGame.Host;
+using Quib.Engine.Rendering;
+using Quib.Engine.Runtime;
+using Quib.Engine.Services;
 using Quib.Game.Persistence;
 
 namespace Quib.Desktop;
@@ -6,17 +12,104 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        HostOptions options;
         try
         {
-            // The data folder (--data-dir) and the save cipher key, before anything can save.
-            PersistenceStartup.Start(args);
+            options = CommandLine.Parse(args, out var help);
+            if (help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"quib: {e.Message}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 64;
+        }
+        if (!DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine($"quib: no display server ({why}); start one, or run under xvfb-run for screenshots.");
+            return 2;
+        }
+        Log.AddSink(e =>
+        {
+            if (options.Debug || e.Level != LogLevel.Info)
+            {
+                Console.Error.WriteLine(e.Message);
+            }
+        });
+        DesktopDeviceServices device;
+        try
+        {
+            // The data folder and the save cipher key, before anything can save.
+            device = PersistenceStartup.Start(options.DataDir, new ContentRoot(options.ContentDir));
         }
         catch (SaveKeySettingException e)
         {
-            Console.Error.WriteLine("Quib cannot start: " + e.Message);
+            Console.Error.WriteLine($"quib: {e.Message}");
+            return 5;
+        }
+        try
+        {
+            using var game = new QuibGame(options, () => CreateWorld(options));
+            device.QuitHandler = game.Exit;
+            // Losing focus is the desktop's "going to the background": the game saves then.
+            game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
+            game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
+            game.Quitting += ApplicationEvents.RaiseQuitting;
+            game.Run();
+            if (options.Debug)
+            {
+                Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
+            }
+            return 0;
+        }
+        catch (Exception e) when (IsDisplayFailure(e))
+        {
+            Console.Error.WriteLine($"quib: the window could not be opened ({e.GetType().Name}: {FirstLine(e.Message)}).");
             return 3;
         }
-        Console.WriteLine("Quib: the window host arrives with the presentation layer.");
-        return 0;
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
+            return 4;
+        }
+    }
+
+    private static World CreateWorld(HostOptions options)
+    {
+        ContentTypes.Register(typeof(Program).Assembly);
+        var content = new ContentRoot(options.ContentDir);
+        SortingLayers.LoadFrom(content);
+        var world = new World(content) { ThrowOnComponentError = options.Debug };
+        world.LoadSceneNow(options.Scene);
+        return world;
+    }
+
+    private static bool DisplayAvailable(out string why)
+    {
+        why = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            why = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsDisplayFailure(Exception e) =>
+        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException or TypeInitializationException or PlatformNotSupportedException
+        && e is not ContentException;
+
+    private static string FirstLine(string s)
+    {
+        var i = s.IndexOf('\n', StringComparison.Ordinal);
+        return i < 0 ? s : s[..i];
     }
 }

@@ -352,15 +352,19 @@ public sealed partial class Animator : Component
             var type = c.GetType();
             if (!s_eventMethods.TryGetValue((type, e.Function), out var m))
             {
-                m = type.GetMethod(e.Function, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, [typeof(string)])
-                    ?? type.GetMethod(e.Function, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                m = type.GetMethod(e.Function, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, [typeof(string)]);
                 s_eventMethods[(type, e.Function)] = m;
             }
-            if (m is null)
+            // An event without a text also reaches methods that take none.
+            var plain = e.Parameter is null ? type.GetMethod(e.Function, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) : null;
+            if (m is not null)
             {
-                continue;
+                m.Invoke(m.IsStatic ? null : c, [e.Parameter ?? ""]);
             }
-            m.Invoke(m.IsStatic ? null : c, m.GetParameters().Length == 1 ? [e.Parameter ?? ""] : null);
+            else if (plain is not null)
+            {
+                plain.Invoke(c, null);
+            }
         }
     }
 

@@ -11,23 +11,24 @@ public static class PersistenceStartup
     public const string CipherKeySetting = "Data/System/SaveCipherKey";
 
     /// <summary>
-    /// Points the device services at the data folder ("--data-dir PATH", else the system's per-user
-    /// folder) and takes the cipher key setting from the content. Throws
-    /// <see cref="SaveKeySettingException"/> when that setting is not exactly 8 ASCII characters:
-    /// the host then refuses to start rather than write saves no other build can read.
+    /// Points the device services at <paramref name="dataFolder"/> (the host's "--data-dir", else
+    /// <see cref="DataFolders.Default()"/>) and takes the cipher key setting from
+    /// <paramref name="content"/>. Throws <see cref="SaveKeySettingException"/> when that setting is
+    /// not exactly 8 ASCII characters: the host then refuses to start rather than write saves no
+    /// other build can read.
     /// </summary>
-    public static DesktopDeviceServices Start(IReadOnlyList<string> args)
+    public static DesktopDeviceServices Start(string dataFolder, ContentRoot content)
     {
-        var services = new DesktopDeviceServices(DataFolders.FromCommandLine(args));
+        var services = new DesktopDeviceServices(dataFolder);
         Device.Services = services;
-        ApplyKeySetting();
+        ApplyKeySetting(content);
         return services;
     }
 
     /// <summary>Uses the content's cipher key setting when there is one; the built-in key otherwise.</summary>
-    public static void ApplyKeySetting()
+    public static void ApplyKeySetting(ContentRoot content)
     {
-        var content = ContentRoot.Current;
+        ArgumentNullException.ThrowIfNull(content);
         if (!content.HasAsset(CipherKeySetting))
         {
             DesUtil.KeySetting = DesUtil.DefaultKey;

@@ -93,7 +93,7 @@ public sealed class PersistenceStartupTests
     {
         using var t = new TestWorld();
         WriteSetting(t, setting);
-        PersistenceStartup.Start(["--data-dir", t.Device.Folder]);
+        PersistenceStartup.Start(t.Device.Folder, Engine.Content.ContentRoot.Current);
         Assert.Equal(expected, DesUtil.KeySetting);
         Assert.Equal(Path.GetFullPath(t.Device.Folder), Engine.Services.Device.Services.DataFolder);
     }
@@ -106,7 +106,7 @@ public sealed class PersistenceStartupTests
     {
         using var t = new TestWorld();
         WriteSetting(t, setting);
-        var e = Assert.Throws<SaveKeySettingException>(() => PersistenceStartup.Start(["--data-dir", t.Device.Folder]));
+        var e = Assert.Throws<SaveKeySettingException>(() => PersistenceStartup.Start(t.Device.Folder, Engine.Content.ContentRoot.Current));
         Assert.Contains("exactly 8 ASCII characters", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(setting.Length > 0 ? setting : "\u0001", e.Message, StringComparison.Ordinal);
     }

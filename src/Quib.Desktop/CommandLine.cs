@@ -1,0 +1,100 @@
+using Quib.Engine.MonoGame.Host;
+using Quib.Engine.Services;
+
+namespace Quib.Desktop;
+
+/// <summary>The host's command-line options.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: quib [options]
+          --windowed            run in a window (default, 1280x720, resizable)
+          --fullscreen          run full screen (F11 or Alt+Enter toggles)
+          --scene NAME          the first scene (default: Demo)
+          --content DIR         the content folder (default: the repository's content/)
+          --data-dir DIR        where the save and preferences live (default: the user's data folder)
+          --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
+          --screenshot PATH     render --frames frames, write the picture as PNG and exit
+          --frames N            frames before the screenshot (default 30)
+          --debug               log everything to the console and stop on script errors
+          --help                this text
+        """;
+
+    public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
+
+    public static HostOptions Parse(string[] args, out bool help)
+    {
+        help = false;
+        var o = new HostOptions();
+        string? content = null;
+        string? data = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--windowed":
+                    o.FullScreen = false;
+                    break;
+                case "--fullscreen":
+                    o.FullScreen = true;
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (o.Scene.Contains('/', StringComparison.Ordinal) || o.Scene.Contains('\\', StringComparison.Ordinal) || o.Scene.Contains("..", StringComparison.Ordinal))
+                    {
+                        throw new ArgumentException("--scene takes a scene name, not a path");
+                    }
+                    break;
+                case "--content":
+                    content = Next();
+                    break;
+                case "--data-dir":
+                    data = Next();
+                    break;
+                case "--language":
+                    var lang = Next();
+                    o.Language = Array.Find(Languages, l => l.Equals(lang, StringComparison.OrdinalIgnoreCase))
+                        ?? throw new ArgumentException($"unknown language '{lang}' (one of {string.Join(", ", Languages)})");
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    break;
+                case "--frames":
+                    o.Frames = int.TryParse(Next(), out var n) && n > 0 ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    break;
+                case "--debug":
+                    o.Debug = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        o.ContentDir = Path.GetFullPath(content ?? FindContent() ?? throw new ArgumentException("no content folder found next to the program or above it; pass --content DIR"));
+        if (!Directory.Exists(o.ContentDir))
+        {
+            throw new ArgumentException($"the content folder '{o.ContentDir}' does not exist");
+        }
+        o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
+        return o;
+    }
+
+    /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>
+    private static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var c = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(c) && Directory.Exists(Path.Combine(c, "Scenes")))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+}

@@ -1,0 +1,413 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quib.Engine.MonoGame.Text;
+using Quib.Engine.Rendering;
+using Quib.Engine.UI;
+using EColor = Quib.Engine.Mathematics.Color;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Quib.Engine.MonoGame.Graphics;
+
+/// <summary>
+/// Draws a <see cref="RenderList"/> with one SpriteBatch: the world through the camera, then the
+/// canvases. Sprites are rasterised at the size they are drawn and cached as textures (again only
+/// when the drawn size changes by more than a step); texts are cached per element and redrawn
+/// only when their text, size or visible length changes. Alpha is premultiplied end to end.
+/// </summary>
+public sealed class MonoGameRenderer : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly SkiaRasterizer _rasterizer;
+    private readonly TextRasterizer _text;
+    private readonly Texture2D _white;
+    private readonly Dictionary<Sprite, SpriteTexture> _sprites = [];
+    private readonly Dictionary<Quib.Engine.UI.Text, TextTexture> _texts = [];
+    private readonly List<Quib.Engine.UI.Text> _staleTexts = [];
+    private byte[] _pixels = new byte[4 * 256 * 256];
+    private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[64];
+    private BasicEffect? _effect;
+    private int _frame;
+
+    public MonoGameRenderer(GraphicsDevice device, SkiaRasterizer rasterizer, TextRasterizer text)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _rasterizer = rasterizer;
+        _text = text;
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData([XColor.White]);
+    }
+
+    /// <summary>Textures rasterised since start (sprites and text redraws), for diagnostics and benchmarks.</summary>
+    public int RasterizeCount { get; private set; }
+
+    public void Render(RenderList frame)
+    {
+        _frame++;
+        var bg = frame.Background;
+        _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
+        var screenH = Screen.Height;
+        BeginBatch();
+        if (frame.Camera is { } cam)
+        {
+            var upp = cam.UnitsPerPixel;
+            foreach (var s in frame.Sprites)
+            {
+                DrawSprite(s.Renderer, cam, upp, screenH);
+            }
+        }
+        foreach (var u in frame.Ui)
+        {
+            switch (u.Graphic)
+            {
+                case Image img:
+                    DrawImage(img, u, screenH);
+                    break;
+                case Quib.Engine.UI.Text txt:
+                    DrawText(txt, u, screenH);
+                    break;
+            }
+        }
+        _batch.End();
+        if ((_frame & 255) == 0)
+        {
+            PruneTexts();
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer r, Camera cam, float upp, int screenH)
+    {
+        var sprite = r.Sprite!;
+        var tf = r.Transform;
+        var scale = tf.LossyScale;
+        var size = sprite.WorldSize;
+        var pxW = MathF.Abs(size.X * scale.X) / upp;
+        var pxH = MathF.Abs(size.Y * scale.Y) / upp;
+        if (pxW < 0.5f || pxH < 0.5f)
+        {
+            return;
+        }
+        var tex = TextureFor(sprite, pxW, pxH);
+        if (tex is null)
+        {
+            return;
+        }
+        var screen = cam.WorldToScreenPoint(tf.Position);
+        var flipX = r.FlipX != (scale.X < 0);
+        var flipY = r.FlipY != (scale.Y < 0);
+        var pivot = sprite.Pivot;
+        var origin = new Vector2(pivot.X * tex.Width, (1f - pivot.Y) * tex.Height);
+        var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        if (flipX)
+        {
+            origin.X = tex.Width - origin.X;
+        }
+        if (flipY)
+        {
+            origin.Y = tex.Height - origin.Y;
+        }
+        var drawScale = new Vector2(pxW / tex.Width, pxH / tex.Height);
+        var rotation = -tf.Rotation * (MathF.PI / 180f);
+        _batch.Draw(tex, new Vector2(screen.X, screenH - screen.Y), null, Premultiply(r.Color, 1f), rotation, origin, drawScale, effects, 0f);
+    }
+
+    private void DrawImage(Image img, UiDraw u, int screenH)
+    {
+        var color = Premultiply(img.DrawColor, u.GroupAlpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+        var r = u.ScreenRect;
+        if (r.Width < 0.5f || r.Height < 0.5f)
+        {
+            return;
+        }
+        Texture2D tex = _white;
+        if (img.Sprite is { } sprite)
+        {
+            var t = TextureFor(sprite, r.Width, r.Height);
+            if (t is null)
+            {
+                return;
+            }
+            tex = t;
+        }
+        var dest = new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height);
+        if (img.Type == ImageType.Filled && img.FillAmount < 1f)
+        {
+            DrawFilled(img, tex, dest, color);
+            return;
+        }
+        _batch.Draw(tex, new Rectangle((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), (int)MathF.Round(dest.W), (int)MathF.Round(dest.H)), null, color);
+    }
+
+    private void DrawFilled(Image img, Texture2D tex, RectangleF dest, XColor color)
+    {
+        var f = img.FillAmount;
+        if (f <= 0f)
+        {
+            return;
+        }
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                var w = dest.W * f;
+                var srcW = (int)MathF.Round(tex.Width * f);
+                var fromRight = img.FillOrigin == 1;
+                var src = new Rectangle(fromRight ? tex.Width - srcW : 0, 0, Math.Max(1, srcW), tex.Height);
+                var x = fromRight ? dest.X + dest.W - w : dest.X;
+                _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / Math.Max(1, srcW), dest.H / tex.Height), SpriteEffects.None, 0f);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                var h = dest.H * f;
+                var srcH = (int)MathF.Round(tex.Height * f);
+                var fromTop = img.FillOrigin == 1;
+                var src = new Rectangle(0, fromTop ? 0 : tex.Height - srcH, tex.Width, Math.Max(1, srcH));
+                var y = fromTop ? dest.Y : dest.Y + dest.H - h;
+                _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / tex.Width, h / Math.Max(1, srcH)), SpriteEffects.None, 0f);
+                break;
+            }
+            default:
+                DrawRadial(img, tex, dest, color, f);
+                break;
+        }
+    }
+
+    /// <summary>A radial fill: a fan of triangles from the centre to the rectangle's edge, textured with the image.</summary>
+    private void DrawRadial(Image img, Texture2D tex, RectangleF dest, XColor color, float fill)
+    {
+        var steps = Math.Max(2, (int)MathF.Ceiling(180 * fill));
+        var cx = dest.X + (dest.W * 0.5f);
+        var cy = dest.Y + (dest.H * 0.5f);
+        var originAngle = img.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => MathF.PI * 1.5f };
+        var needed = steps * 3;
+        if (_fan.Length < needed)
+        {
+            _fan = new VertexPositionColorTexture[needed];
+        }
+        Vector2 Edge(int i)
+        {
+            var a = originAngle + ((img.FillClockwise ? -1f : 1f) * (i / (float)steps) * fill * MathF.Tau);
+            var (sin, cos) = MathF.SinCos(a);
+            var len = RayLength(dest, cx, cy, cos, -sin);
+            return new Vector2(cx + (cos * len), cy - (sin * len));
+        }
+        VertexPositionColorTexture V(Vector2 p) => new(new Vector3(p, 0), color, new Vector2((p.X - dest.X) / dest.W, (p.Y - dest.Y) / dest.H));
+        var centre = V(new Vector2(cx, cy));
+        var prev = Edge(0);
+        for (var i = 0; i < steps; i++)
+        {
+            var next = Edge(i + 1);
+            _fan[(i * 3) + 0] = centre;
+            _fan[(i * 3) + 1] = V(prev);
+            _fan[(i * 3) + 2] = V(next);
+            prev = next;
+        }
+        _batch.End();
+        _effect ??= new BasicEffect(_device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _effect.Texture = tex;
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _device.Viewport.Width, _device.Viewport.Height, 0, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.DepthStencilState = DepthStencilState.None;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, steps);
+        }
+        BeginBatch();
+    }
+
+    private static float RayLength(RectangleF r, float cx, float cy, float dx, float dy)
+    {
+        var tx = dx > 0 ? (r.X + r.W - cx) / dx : dx < 0 ? (r.X - cx) / dx : float.MaxValue;
+        var ty = dy > 0 ? (r.Y + r.H - cy) / dy : dy < 0 ? (r.Y - cy) / dy : float.MaxValue;
+        return MathF.Min(tx, ty);
+    }
+
+    private void DrawText(Quib.Engine.UI.Text txt, UiDraw u, int screenH)
+    {
+        var color = Premultiply(txt.DrawColor, u.GroupAlpha);
+        if (color.A == 0 || txt.Value.Length == 0)
+        {
+            return;
+        }
+        var r = u.ScreenRect;
+        var pixelSize = MathF.Round(txt.FontSize * u.Scale * 2f) / 2f;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
+        var alignX = (int)txt.Alignment % 3;
+        var alignY = (int)txt.Alignment / 3;
+        var fontKey = txt.Font?.Name ?? txt.FontKey;
+        var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
+        if (!_texts.TryGetValue(txt, out var entry))
+        {
+            entry = new TextTexture();
+            _texts[txt] = entry;
+        }
+        entry.LastFrame = _frame;
+        if (entry.Layout != layout || entry.Visible != txt.VisibleCharacters || entry.Texture is null)
+        {
+            var w = (int)layout.Width;
+            var h = (int)layout.Height;
+            EnsurePixels(w * h * 4);
+            _text.Draw(layout, txt.VisibleCharacters, _pixels);
+            if (entry.Texture is null || entry.Texture.Width != w || entry.Texture.Height != h)
+            {
+                entry.Texture?.Dispose();
+                entry.Texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            }
+            entry.Texture.SetData(_pixels, 0, w * h * 4);
+            entry.Layout = layout;
+            entry.Visible = txt.VisibleCharacters;
+            RasterizeCount++;
+        }
+        var tex = entry.Texture;
+        var x = alignX switch
+        {
+            1 => r.X + ((r.Width - tex.Width) * 0.5f),
+            2 => r.X + r.Width - tex.Width,
+            _ => r.X,
+        };
+        var top = screenH - r.Y - r.Height;
+        var y = alignY switch
+        {
+            1 => top + ((r.Height - tex.Height) * 0.5f),
+            2 => top + r.Height - tex.Height,
+            _ => top,
+        };
+        _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), color);
+    }
+
+    private void BeginBatch() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    private Texture2D? TextureFor(Sprite sprite, float pxW, float pxH)
+    {
+        // Sizes go up in steps of an eighth, so a slow zoom does not rasterise every frame.
+        var w = Bucket(pxW);
+        var h = Bucket(pxH);
+        if (_sprites.TryGetValue(sprite, out var st))
+        {
+            if (st.Failed)
+            {
+                return null;
+            }
+            if (st.Texture is not null && st.Width == w && st.Height == h)
+            {
+                return st.Texture;
+            }
+            // Keep a texture that is close enough (within one step down, any smaller need).
+            if (st.Texture is not null && w <= st.Width && h <= st.Height && w * 2 > st.Width)
+            {
+                return st.Texture;
+            }
+        }
+        else
+        {
+            st = new SpriteTexture();
+            _sprites[sprite] = st;
+        }
+        EnsurePixels(w * h * 4);
+        if (!_rasterizer.RasterizeSprite(sprite, w, h, _pixels))
+        {
+            st.Failed = true;
+            return null;
+        }
+        RasterizeCount++;
+        if (st.Texture is null || st.Texture.Width != w || st.Texture.Height != h)
+        {
+            st.Texture?.Dispose();
+            st.Texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+        }
+        st.Texture.SetData(_pixels, 0, w * h * 4);
+        st.Width = w;
+        st.Height = h;
+        return st.Texture;
+    }
+
+    private static int Bucket(float px)
+    {
+        var n = Math.Clamp((int)MathF.Ceiling(px), 1, 4096);
+        if (n <= 64)
+        {
+            return n;
+        }
+        var step = 1 << Math.Max(0, (int)MathF.Log2(n) - 3);
+        return Math.Min(4096, ((n + step - 1) / step) * step);
+    }
+
+    private void EnsurePixels(int bytes)
+    {
+        if (_pixels.Length < bytes)
+        {
+            _pixels = new byte[bytes];
+        }
+    }
+
+    private void PruneTexts()
+    {
+        _staleTexts.Clear();
+        foreach (var (t, e) in _texts)
+        {
+            if (t.IsDestroyed || _frame - e.LastFrame > 600)
+            {
+                _staleTexts.Add(t);
+            }
+        }
+        foreach (var t in _staleTexts)
+        {
+            _texts[t].Texture?.Dispose();
+            _texts.Remove(t);
+        }
+    }
+
+    private static XColor Premultiply(EColor c, float alpha)
+    {
+        var a = Math.Clamp(c.a * alpha, 0f, 1f);
+        return new XColor(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _sprites.Values)
+        {
+            s.Texture?.Dispose();
+        }
+        foreach (var t in _texts.Values)
+        {
+            t.Texture?.Dispose();
+        }
+        _white.Dispose();
+        _effect?.Dispose();
+        _batch.Dispose();
+    }
+
+    private sealed class SpriteTexture
+    {
+        public Texture2D? Texture;
+        public int Width;
+        public int Height;
+        public bool Failed;
+    }
+
+    private sealed class TextTexture
+    {
+        public Texture2D? Texture;
+        public TextLayout? Layout;
+        public int Visible;
+        public int LastFrame;
+    }
+
+    private readonly record struct RectangleF(float X, float Y, float W, float H);
+}

@@ -1,0 +1,22 @@
+namespace Quib.Engine.MonoGame.Host;
+
+/// <summary>How the desktop host runs: window, content, data folder, language and the screenshot mode.</summary>
+public sealed class HostOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool FullScreen { get; set; }
+    public string Scene { get; set; } = "Demo";
+    public string ContentDir { get; set; } = "";
+    public string DataDir { get; set; } = "";
+    public string Language { get; set; } = "English";
+    public bool Debug { get; set; }
+
+    /// <summary>When set, the host renders <see cref="Frames"/> frames, writes the back buffer here as PNG and exits.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int Frames { get; set; } = 30;
+
+    /// <summary>The frame step of the screenshot mode (a fixed step keeps the picture the same every run).</summary>
+    public float ScreenshotStep { get; set; } = 1f / 60f;
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quib.Engine.Audio;
+using Quib.Engine.Diagnostics;
+using Quib.Engine.Input;
+using Quib.Engine.MonoGame.Audio;
+using Quib.Engine.MonoGame.Graphics;
+using Quib.Engine.MonoGame.Input;
+using Quib.Engine.MonoGame.Text;
+using Quib.Engine.Rendering;
+using Quib.Engine.Runtime;
+using SkiaSharp;
+
+namespace Quib.Engine.MonoGame.Host;
+
+/// <summary>
+/// The desktop window: runs the world one frame per MonoGame update, draws its render list,
+/// feeds input, toggles full screen on F11 or Alt+Enter and writes a screenshot when asked.
+/// </summary>
+public sealed class QuibGame : Game
+{
+    private readonly HostOptions _options;
+    private readonly Func<World> _createWorld;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly RenderList _renderList = new();
+    private World? _world;
+    private FontLibrary? _fonts;
+    private TextRasterizer? _text;
+    private SkiaRasterizer? _rasterizer;
+    private MonoGameRenderer? _renderer;
+    private int _framesDrawn;
+    private bool _pollMouse;
+    private bool _lastMouseDown;
+
+    public QuibGame(HostOptions options, Func<World> createWorld)
+    {
+        _options = options;
+        _createWorld = createWorld;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
+            IsFullScreen = options.FullScreen,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Quib";
+    }
+
+    /// <summary>Raised once when the window closes (the game saves then).</summary>
+    public event Action? Quitting;
+
+    /// <summary>Milliseconds from process start to the first presented frame.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    public MonoGameRenderer? Renderer => _renderer;
+
+    public World? World => _world;
+
+    /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
+    public List<double> FrameCostsMs { get; } = [];
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        SyncScreen();
+        var audio = new MonoGameAudioBackend();
+        audio.Probe();
+        AudioSystem.Backend = audio;
+        _fonts = new FontLibrary(_options.Language, _options.ContentDir);
+        _text = new TextRasterizer(_fonts);
+        _rasterizer = new SkiaRasterizer(_text);
+        _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
+        _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        _world = _createWorld();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        SyncScreen();
+        if (_pollMouse)
+        {
+            PollMouse();
+        }
+        var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
+        _world!.Frame(dt);
+        if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
+        {
+            _graphics.ToggleFullScreen();
+            Screen.FullScreen = _graphics.IsFullScreen;
+        }
+        base.Update(gameTime);
+        _updateTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    private long _updateTicks;
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _renderList.Build(_world!);
+        _renderer!.Render(_renderList);
+        FrameCostsMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds);
+        if (FrameCostsMs.Count > 10000)
+        {
+            FrameCostsMs.RemoveRange(0, 5000);
+        }
+        base.Draw(gameTime);
+        _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (_options.Debug)
+            {
+                Log.Info($"## first frame after {FirstFrameMs:0} ms");
+            }
+        }
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        {
+            WriteScreenshot(path);
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Quitting?.Invoke();
+        Quitting = null;
+        SdlInput.Uninstall();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _rasterizer?.Dispose();
+        _text?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void SyncScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.Width = pp.BackBufferWidth;
+        Screen.Height = pp.BackBufferHeight;
+    }
+
+    private void PollMouse()
+    {
+        var m = Microsoft.Xna.Framework.Input.Mouse.GetState(Window);
+        var y = Screen.Height - m.Y;
+        var down = m.LeftButton == Microsoft.Xna.Framework.Input.ButtonState.Pressed;
+        InputState.Enqueue(new InputEvent(InputEventKind.PointerMove, m.X, y, Key.None));
+        if (down != _lastMouseDown)
+        {
+            InputState.Enqueue(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, m.X, y, Key.None));
+            _lastMouseDown = down;
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        var w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var data = new byte[w * h * 4];
+        GraphicsDevice.GetBackBufferData(data);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        System.Runtime.InteropServices.Marshal.Copy(data, 0, bmp.GetPixels(), data.Length);
+        using var image = SKImage.FromBitmap(bmp);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        png.SaveTo(file);
+        Log.Info($"## screenshot {w}x{h} written to {path}");
+    }
+}

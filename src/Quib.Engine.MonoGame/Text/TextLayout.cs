@@ -1,0 +1,331 @@
+using System.Globalization;
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Quib.Engine.MonoGame.Text;
+
+/// <summary>
+/// A shaped, wrapped paragraph: glyphs with positions (pixels, y down from the top of the
+/// block), the UTF-16 index each glyph came from, and which face of the chain draws it. Built
+/// once per text, size and width; a typewriter step only chooses how many glyphs to draw.
+/// </summary>
+public sealed class TextLayout
+{
+    public ushort[] Glyphs = [];
+    public SKPoint[] Positions = [];
+    public int[] Clusters = [];
+    public byte[] Faces = [];
+    public SKTypeface[] Chain = [];
+    public float Size;
+    public float Width;
+    public float Height;
+    public int LineCount;
+
+    /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapWidth"/> 0 or less means no wrapping.</summary>
+    public static TextLayout Build(string text, SKTypeface[] chain, float size, float wrapWidth, float lineSpacing, int alignX, ShaperCache shapers)
+    {
+        var layout = new TextLayout { Chain = chain, Size = size };
+        using var primary = new SKFont(chain[0], size);
+        primary.GetFontMetrics(out var m);
+        var ascent = -m.Ascent;
+        var lineHeight = (ascent + m.Descent + m.Leading) * lineSpacing;
+        if (lineHeight <= 0)
+        {
+            lineHeight = size * 1.3f;
+        }
+        var glyphs = new List<(ushort G, float X, float Y, int C, byte F)>(text.Length);
+        var lines = new List<(int Start, int End, float Width)>();
+        var lineIndex = 0;
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var nl = text.IndexOf('\n', start);
+            var end = nl < 0 ? text.Length : nl;
+            var shaped = ShapeLine(text, start, end - start, chain, size, shapers);
+            foreach (var (from, to, width) in Wrap(text, shaped, start, end, wrapWidth))
+            {
+                var firstX = float.MaxValue;
+                foreach (var g in shaped)
+                {
+                    if (g.C >= from && g.C < to)
+                    {
+                        firstX = MathF.Min(firstX, g.X);
+                    }
+                }
+                if (firstX == float.MaxValue)
+                {
+                    firstX = 0;
+                }
+                var y = ascent + (lineIndex * lineHeight);
+                var baseIndex = glyphs.Count;
+                foreach (var g in shaped)
+                {
+                    if (g.C >= from && g.C < to)
+                    {
+                        glyphs.Add((g.G, g.X - firstX, y + g.Y, g.C, g.F));
+                    }
+                }
+                lines.Add((baseIndex, glyphs.Count, width));
+                lineIndex++;
+            }
+            if (nl < 0)
+            {
+                break;
+            }
+            start = nl + 1;
+        }
+        var maxWidth = 0f;
+        foreach (var l in lines)
+        {
+            maxWidth = MathF.Max(maxWidth, l.Width);
+        }
+        var blockWidth = wrapWidth > 0 ? MathF.Max(maxWidth, 1f) : maxWidth;
+        layout.Glyphs = new ushort[glyphs.Count];
+        layout.Positions = new SKPoint[glyphs.Count];
+        layout.Clusters = new int[glyphs.Count];
+        layout.Faces = new byte[glyphs.Count];
+        foreach (var (s, e, w) in lines)
+        {
+            var shift = alignX switch
+            {
+                1 => (blockWidth - w) * 0.5f,
+                2 => blockWidth - w,
+                _ => 0f,
+            };
+            for (var i = s; i < e; i++)
+            {
+                var g = glyphs[i];
+                layout.Glyphs[i] = g.G;
+                layout.Positions[i] = new SKPoint(g.X + shift, g.Y);
+                layout.Clusters[i] = g.C;
+                layout.Faces[i] = g.F;
+            }
+        }
+        layout.LineCount = Math.Max(1, lines.Count);
+        layout.Width = MathF.Ceiling(blockWidth) + 2;
+        layout.Height = MathF.Ceiling((layout.LineCount * lineHeight) + m.Descent) + 2;
+        return layout;
+    }
+
+    private static List<(ushort G, float X, float Y, int C, byte F)> ShapeLine(string text, int start, int length, SKTypeface[] chain, float size, ShaperCache shapers)
+    {
+        var result = new List<(ushort, float, float, int, byte)>(length);
+        var x = 0f;
+        var i = start;
+        var end = start + length;
+        while (i < end)
+        {
+            var face = FaceFor(text, i, end, chain, -1);
+            var runEnd = i + CodepointLength(text, i);
+            while (runEnd < end)
+            {
+                var f = FaceFor(text, runEnd, end, chain, face);
+                if (f != face)
+                {
+                    break;
+                }
+                runEnd += CodepointLength(text, runEnd);
+            }
+            using var buffer = new HarfBuzzSharp.Buffer();
+            buffer.AddUtf16(text, i, runEnd - i);
+            buffer.GuessSegmentProperties();
+            using var font = new SKFont(chain[face], size) { Subpixel = true };
+            var shaped = shapers.Get(chain[face]).Shape(buffer, x, 0, font);
+            for (var g = 0; g < shaped.Codepoints.Length; g++)
+            {
+                result.Add(((ushort)shaped.Codepoints[g], shaped.Points[g].X, shaped.Points[g].Y, (int)shaped.Clusters[g], (byte)face));
+            }
+            x += shaped.Width;
+            i = runEnd;
+        }
+        // The end of the line, so that the width of the last cluster is known.
+        result.Add((0, x, 0, end, 255));
+        return result;
+    }
+
+    /// <summary>The first face of the chain that has the character; marks, joiners and spaces stay with the face before them.</summary>
+    private static int FaceFor(string text, int i, int end, SKTypeface[] chain, int previous)
+    {
+        var cp = char.ConvertToUtf32(text, i);
+        var cat = CharUnicodeInfo.GetUnicodeCategory(cp);
+        if (previous >= 0 && (cat is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format or UnicodeCategory.SpaceSeparator))
+        {
+            return previous;
+        }
+        if (previous >= 0 && HasGlyph(chain[previous], cp))
+        {
+            return previous;
+        }
+        for (var f = 0; f < chain.Length; f++)
+        {
+            if (HasGlyph(chain[f], cp))
+            {
+                return f;
+            }
+        }
+        _ = end;
+        return Math.Max(previous, 0);
+    }
+
+    private static readonly Dictionary<SKTypeface, SKFont> s_probes = [];
+
+    private static bool HasGlyph(SKTypeface face, int cp)
+    {
+        if (!s_probes.TryGetValue(face, out var f))
+        {
+            f = new SKFont(face);
+            s_probes[face] = f;
+        }
+        return f.GetGlyph(cp) != 0;
+    }
+
+    private static int CodepointLength(string text, int i) => char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+
+    /// <summary>Splits a shaped line into lines that fit, breaking at spaces, zero-width spaces and between CJK characters; an overlong word breaks between clusters.</summary>
+    private static IEnumerable<(int From, int To, float Width)> Wrap(string text, List<(ushort G, float X, float Y, int C, byte F)> shaped, int start, int end, float wrapWidth)
+    {
+        // x at the start of each UTF-16 index (clusters share the x of their first glyph).
+        var xs = new float[end - start + 1];
+        Array.Fill(xs, float.NaN);
+        foreach (var g in shaped)
+        {
+            var k = g.C - start;
+            if (k >= 0 && k < xs.Length && (float.IsNaN(xs[k]) || g.X < xs[k]))
+            {
+                xs[k] = g.X;
+            }
+        }
+        for (var k = xs.Length - 1; k >= 0; k--)
+        {
+            if (float.IsNaN(xs[k]))
+            {
+                xs[k] = k + 1 < xs.Length ? xs[k + 1] : 0;
+            }
+        }
+        var starts = new bool[xs.Length];
+        foreach (var g in shaped)
+        {
+            var k = g.C - start;
+            if (k >= 0 && k < starts.Length)
+            {
+                starts[k] = true;
+            }
+        }
+        float X(int index) => xs[index - start];
+        if (wrapWidth <= 0 || X(end) - X(start) <= wrapWidth)
+        {
+            yield return (start, end, TrimmedWidth(text, start, end, X));
+            yield break;
+        }
+        var lineStart = start;
+        var lastBreak = -1;
+        for (var i = start + 1; i <= end; i++)
+        {
+            if (i < end && !starts[i - start])
+            {
+                continue;
+            }
+            var breakable = i == end || CanBreakBefore(text, i);
+            var width = X(i) - X(lineStart);
+            if (width > wrapWidth && i - 1 > lineStart)
+            {
+                var cut = lastBreak > lineStart ? lastBreak : PreviousClusterStart(starts, i, start, lineStart);
+                yield return (lineStart, cut, TrimmedWidth(text, lineStart, cut, X));
+                lineStart = cut;
+                while (lineStart < end && text[lineStart] == ' ')
+                {
+                    lineStart++;
+                }
+                lastBreak = -1;
+                i = lineStart;
+                continue;
+            }
+            if (breakable)
+            {
+                lastBreak = i;
+            }
+        }
+        if (lineStart < end)
+        {
+            yield return (lineStart, end, TrimmedWidth(text, lineStart, end, X));
+        }
+    }
+
+    private static int PreviousClusterStart(bool[] starts, int i, int start, int lineStart)
+    {
+        for (var k = i - 1; k > lineStart; k--)
+        {
+            if (starts[k - start])
+            {
+                return k;
+            }
+        }
+        return i;
+    }
+
+    private static float TrimmedWidth(string text, int from, int to, Func<int, float> x)
+    {
+        while (to > from && (text[to - 1] == ' ' || text[to - 1] == '\u200B'))
+        {
+            to--;
+        }
+        return x(to) - x(from);
+    }
+
+    /// <summary>May a line start at <paramref name="i"/>?</summary>
+    public static bool CanBreakBefore(string text, int i)
+    {
+        if (i <= 0 || i >= text.Length)
+        {
+            return true;
+        }
+        var prev = text[i - 1];
+        var cur = text[i];
+        if (IsNoBreakBefore(cur))
+        {
+            return false;
+        }
+        if (prev == ' ' || prev == '\u200B' || prev == '-' || prev == '\t')
+        {
+            return cur != ' ';
+        }
+        if (IsNoBreakAfter(prev))
+        {
+            return false;
+        }
+        return IsCjkIdeographic(cur) || IsCjkIdeographic(prev);
+    }
+
+    private static bool IsCjkIdeographic(char c) =>
+        (c >= '\u3040' && c <= '\u30FF') || (c >= '\u3400' && c <= '\u4DBF') || (c >= '\u4E00' && c <= '\u9FFF') || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\u3000' && c <= '\u303F') || (c >= '\uFF00' && c <= '\uFFEF');
+
+    private static bool IsNoBreakBefore(char c) => "、。，．・：；？！ーゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ」』）〕］｝〉》】〙〗〟’”!?,.:;)]}…".Contains(c, StringComparison.Ordinal);
+
+    private static bool IsNoBreakAfter(char c) => "「『（〔［｛〈《【〘〖〝‘“([{".Contains(c, StringComparison.Ordinal);
+}
+
+/// <summary>One HarfBuzz shaper per typeface, kept for the life of the renderer.</summary>
+public sealed class ShaperCache : IDisposable
+{
+    private readonly Dictionary<SKTypeface, SKShaper> _shapers = [];
+
+    public SKShaper Get(SKTypeface face)
+    {
+        if (!_shapers.TryGetValue(face, out var s))
+        {
+            s = new SKShaper(face);
+            _shapers[face] = s;
+        }
+        return s;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _shapers.Values)
+        {
+            s.Dispose();
+        }
+        _shapers.Clear();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Quib.Desktop.Tests;
+
+/// <summary>A display for window tests: the one in DISPLAY, or a private Xvfb started for the test run.</summary>
+internal sealed class DisplayServer : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    private DisplayServer(string display, Process? xvfb)
+    {
+        Display = display;
+        _xvfb = xvfb;
+    }
+
+    public string Display { get; }
+
+    /// <summary>Null (with the reason) when no display can be had.</summary>
+    public static DisplayServer? Start(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = "window tests run on Linux with Xvfb only";
+            return null;
+        }
+        for (var n = 91; n < 120; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            {
+                continue;
+            }
+            Process? p;
+            try
+            {
+                var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+                {
+                    psi.ArgumentList.Add(a);
+                }
+                p = Process.Start(psi);
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                var existing = Environment.GetEnvironmentVariable("DISPLAY");
+                if (!string.IsNullOrEmpty(existing))
+                {
+                    return new DisplayServer(existing, null);
+                }
+                reason = "Xvfb is not installed and DISPLAY is not set (apt install xvfb xauth)";
+                return null;
+            }
+            if (p is null)
+            {
+                continue;
+            }
+            for (var i = 0; i < 50 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    return new DisplayServer($":{n}", p);
+                }
+                Thread.Sleep(100);
+            }
+            if (!p.HasExited)
+            {
+                p.Kill();
+            }
+            p.Dispose();
+        }
+        reason = "Xvfb could not be started";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(2000);
+        }
+        _xvfb?.Dispose();
+    }
+}

@@ -1,0 +1,92 @@
+using Quib.Engine.MonoGame.Text;
+
+namespace Quib.Desktop.Tests;
+
+public sealed class TextLayoutTests : IDisposable
+{
+    private readonly FontLibrary _fonts = new("Korean", null);
+    private readonly TextRasterizer _text;
+
+    public TextLayoutTests()
+    {
+        _text = new TextRasterizer(_fonts);
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void RequireFonts() =>
+        Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)} (apt install fonts-noto-core fonts-noto-cjk)");
+
+    [SkippableFact]
+    public void TheChainCoversAllSevenLanguagesAndAvoidsTheLoopedThaiFace()
+    {
+        RequireFonts();
+        Assert.DoesNotContain("Looped", _fonts.Thai!.FamilyName, StringComparison.OrdinalIgnoreCase);
+        var mixed = _text.Layout("안녕 hello こんにちは 你好 привет สวัสดี xin chào", "Nanum", 32, 0, 1, 0);
+        Assert.All(mixed.Glyphs, g => Assert.NotEqual(0, g));
+        Assert.Equal(3, mixed.Faces.Where(f => f != 255).Distinct().Count());
+        Assert.Equal(1, mixed.LineCount);
+    }
+
+    [SkippableFact]
+    public void ThaiMarksStackAboveTheirBase()
+    {
+        RequireFonts();
+        // ที่ : consonant, vowel sara i, tone mai ek. Shaped, the tone sits above the vowel, not on it.
+        var layout = _text.Layout("ที่", "Noto", 64, 0, 1, 0);
+        Assert.Equal(3, layout.Glyphs.Length);
+        var vowel = layout.Positions[1];
+        var tone = layout.Positions[2];
+        Assert.True(tone.Y < vowel.Y || layout.Glyphs[2] != _text.Layout("ท่", "Noto", 64, 0, 1, 0).Glyphs[1],
+            "the tone mark should be raised (or swapped for its high form) above sara i");
+    }
+
+    [SkippableTheory]
+    [InlineData("สวัสดี\u200Bครับ\u200Bยินดี\u200Bที่\u200Bได้\u200Bรู้จัก", "Noto")]
+    [InlineData("一緒に冒険に出かけよう。ぼくはクイブです。", "Nanum")]
+    [InlineData("我们一起去冒险吧我们一起去冒险吧", "Nanum")]
+    [InlineData("안녕 나는 퀴브야 같이 모험을 떠나자", "Nanum")]
+    public void LinesWithoutSpacesWrapInsideTheWidth(string text, string key)
+    {
+        RequireFonts();
+        var single = _text.Layout(text, key, 32, 0, 1, 0);
+        var width = single.Width * 0.45f;
+        var wrapped = _text.Layout(text, key, 32, width, 1, 0);
+        Assert.True(wrapped.LineCount >= 3, $"{wrapped.LineCount} lines");
+        Assert.All(wrapped.Positions, p => Assert.True(p.X <= width + 1, $"a glyph at {p.X} is past {width}"));
+        // Every character is still drawn.
+        Assert.Equal(single.Glyphs.Length, wrapped.Glyphs.Length);
+    }
+
+    [SkippableFact]
+    public void ATypewriterStepReusesTheLayout()
+    {
+        RequireFonts();
+        const string line = "ข้อความนี้พิมพ์ทีละตัว — this line types out one letter per frame.";
+        var first = _text.Layout(line, "Noto", 30, 800, 1, 0);
+        var pixels = new byte[(int)first.Width * (int)first.Height * 4];
+        _text.Draw(first, 5, pixels);
+        var lit5 = CountLit(pixels);
+        _text.Draw(first, -1, pixels);
+        var litAll = CountLit(pixels);
+        Assert.Same(first, _text.Layout(line, "Noto", 30, 800, 1, 0));
+        Assert.InRange(lit5, 1, litAll - 1);
+    }
+
+    private static int CountLit(byte[] rgba)
+    {
+        var n = 0;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] > 0)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+}

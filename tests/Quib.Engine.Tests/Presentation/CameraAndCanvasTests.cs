@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quib.Engine.Rendering;
+using Quib.Engine.UI;
+
+namespace Quib.Engine.Tests.Presentation;
+
+public class CameraAndCanvasTests
+{
+    private const string Scene = """
+        { "objects": [
+          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4 } ] },
+          { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ], "children": [
+            { "name": "Corner", "transform": { "type": "RectTransform", "AnchorMin": [1, 0], "AnchorMax": [1, 0], "Pivot": [1, 0], "SizeDelta": [200, 100], "AnchoredPosition": [-10, 20] } },
+            { "name": "Stretch", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [-40, -40] } }
+          ] } ] }
+        """;
+
+    [Theory]
+    [InlineData(1920, 1080, 19.2f)]
+    [InlineData(2400, 1080, 24f)]
+    [InlineData(2048, 1536, 14.4f)]
+    public void VisibleWidthFollowsTheScreenAspect(int w, int h, float expectedWidth)
+    {
+        using var t = new TestWorld(Scene, screenW: w, screenH: h);
+        var cam = Camera.Main!;
+        Assert.Equal(expectedWidth, cam.VisibleArea.Size.X, 3);
+        Assert.Equal(10.8f, cam.VisibleArea.Size.Y, 3);
+    }
+
+    [Fact]
+    public void ScreenAndWorldPointsRoundTripWithTheOriginAtTheBottomLeft()
+    {
+        using var t = new TestWorld(Scene, screenW: 1280, screenH: 720);
+        var cam = Camera.Main!;
+        var bottomLeft = cam.ScreenToWorldPoint(Vector3.Zero);
+        Assert.Equal(2f - 9.6f, bottomLeft.X, 3);
+        Assert.Equal(1f - 5.4f, bottomLeft.Y, 3);
+        var centre = cam.WorldToScreenPoint(new Vector3(2, 1, 0));
+        Assert.Equal(640f, centre.X, 3);
+        Assert.Equal(360f, centre.Y, 3);
+        var p = new Vector3(100, 650, 0);
+        var back = cam.WorldToScreenPoint(cam.ScreenToWorldPoint(p));
+        Assert.Equal(p.X, back.X, 2);
+        Assert.Equal(p.Y, back.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    public void CanvasMatchesHeightAndAnchorsPlaceRectangles(int w, int h)
+    {
+        using var t = new TestWorld(Scene, screenW: w, screenH: h);
+        var canvas = t.Get<Canvas>("Canvas");
+        var scale = h / 1080f;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(1080f, canvas.CanvasSize.Y, 2);
+        canvas.UpdateRootPlacement();
+
+        // Anchored at the bottom-right corner, 10 units in and 20 up, 200 × 100.
+        var corner = ((RectTransform)t.Find("Corner").Transform).ScreenRect;
+        Assert.Equal(w - (10 * scale), corner.X + corner.Width, 1);
+        Assert.Equal(20 * scale, corner.Y, 1);
+        Assert.Equal(200 * scale, corner.Width, 1);
+        Assert.Equal(100 * scale, corner.Height, 1);
+
+        // Stretched over the canvas with a 20-unit margin all round.
+        var stretch = ((RectTransform)t.Find("Stretch").Transform).ScreenRect;
+        Assert.Equal(20 * scale, stretch.X, 1);
+        Assert.Equal(w - (40 * scale), stretch.Width, 1);
+        Assert.Equal(h - (40 * scale), stretch.Height, 1);
+    }
+}

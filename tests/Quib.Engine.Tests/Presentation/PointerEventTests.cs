@@ -1,0 +1,146 @@
+using System.Numerics;
+using Quib.Engine.Rendering;
+using Quib.Engine.Runtime;
+using Quib.Engine.UI;
+
+namespace Quib.Engine.Tests.Presentation;
+
+public class PointerEventTests
+{
+    // Two full-size buttons: "Back" on a canvas of order 0, "Front" (inside a group) on order 5,
+    // listed first so that only the sorting order can put it on top.
+    private const string Scene = """
+        { "objects": [
+          { "name": "Top", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 5 } ], "children": [
+            { "name": "Group", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0] },
+              "components": [ { "type": "CanvasGroup" } ], "children": [
+              { "name": "Front", "transform": { "type": "RectTransform", "SizeDelta": [400, 400] }, "components": [ { "type": "Image" }, { "type": "Button" } ] } ] } ] },
+          { "name": "Bottom", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 0 } ], "children": [
+            { "name": "Back", "transform": { "type": "RectTransform", "SizeDelta": [400, 400] }, "components": [ { "type": "Image" }, { "type": "Button" } ] } ] }
+        ] }
+        """;
+
+    private static readonly Vector2 s_centre = new(960, 540);
+
+    private static (TestWorld World, List<string> Clicks) Setup()
+    {
+        var t = new TestWorld(Scene);
+        var clicks = new List<string>();
+        t.Get<Button>("Front").OnClick.AddListener(() => clicks.Add("Front"));
+        t.Get<Button>("Back").OnClick.AddListener(() => clicks.Add("Back"));
+        t.Frame();
+        return (t, clicks);
+    }
+
+    [Fact]
+    public void APressAndReleaseWithinOneFrameStillClicksTheTopmostButton()
+    {
+        var (t, clicks) = Setup();
+        using var _ = t;
+        TestWorld.Press(s_centre);
+        TestWorld.Release(s_centre);
+        t.Frame();
+        Assert.True(t.Get<Button>("Front").IsPressed);
+        t.Frame();
+        Assert.Equal(["Front"], clicks);
+        Assert.False(t.Get<Button>("Front").IsPressed);
+    }
+
+    [Theory]
+    [InlineData("alpha0", "Back")]
+    [InlineData("noRaycast", "Back")]
+    [InlineData("notInteractable", "")]
+    [InlineData("canvasOff", "Back")]
+    [InlineData("none", "Front")]
+    public void CanvasGroupsDecideWhatThePointerReaches(string change, string expected)
+    {
+        var (t, clicks) = Setup();
+        using var _ = t;
+        var group = t.Get<CanvasGroup>("Group");
+        switch (change)
+        {
+            case "alpha0":
+                group.Alpha = 0f;
+                break;
+            case "noRaycast":
+                group.BlocksRaycasts = false;
+                break;
+            case "notInteractable":
+                // Still catches the pointer, but its button does nothing.
+                group.Interactable = false;
+                break;
+            case "canvasOff":
+                t.Get<Canvas>("Top").Enabled = false;
+                break;
+        }
+        TestWorld.Press(s_centre);
+        t.Frame();
+        TestWorld.Release(s_centre);
+        t.Frame();
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
+    [Fact]
+    public void ReleasingOutsideThePressedButtonDoesNotClickAndThePressedTintShowsOnlyWhileOver()
+    {
+        var (t, clicks) = Setup();
+        using var _ = t;
+        var image = t.Get<Image>("Front");
+        TestWorld.Press(s_centre);
+        t.Frame();
+        Assert.Equal(new Button().PressedColor, image.Tint);
+        TestWorld.Move(new Vector2(10, 10));
+        t.Frame();
+        Assert.Equal(Mathematics.Color.White, image.Tint);
+        TestWorld.Release(new Vector2(10, 10));
+        t.Frame();
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void EnterAndExitReachTheHoveredObjectAndItsParents()
+    {
+        var (t, _) = Setup();
+        using var __ = t;
+        var probe = t.Find("Group").AddComponent<HoverProbe>();
+        TestWorld.Move(s_centre);
+        t.Frame();
+        TestWorld.Move(s_centre + new Vector2(10, 0));
+        t.Frame();
+        TestWorld.Move(new Vector2(5, 5));
+        t.Frame();
+        Assert.Equal(["enter", "exit"], probe.Events);
+    }
+
+    [Fact]
+    public void SpritesDrawByLayerThenOrderThenSceneOrder()
+    {
+        using var t = new TestWorld("""
+            { "objects": [
+              { "name": "C", "components": [ { "type": "Camera" } ] },
+              { "name": "Front", "components": [ { "type": "SpriteRenderer", "SortingLayerName": "Fore", "SortingOrder": -5 } ] },
+              { "name": "MidB", "components": [ { "type": "SpriteRenderer", "SortingOrder": 2 } ] },
+              { "name": "MidA", "components": [ { "type": "SpriteRenderer", "SortingOrder": 2 } ] },
+              { "name": "Unknown", "components": [ { "type": "SpriteRenderer", "SortingLayerName": "NoSuchLayer", "SortingOrder": 1 } ] },
+              { "name": "Back", "components": [ { "type": "SpriteRenderer", "SortingLayerName": "Back", "SortingOrder": 100 } ] }
+            ] }
+            """);
+        SortingLayers.Set(["Back", "Default", "Fore"]);
+        foreach (var n in new[] { "Front", "MidB", "MidA", "Unknown", "Back" })
+        {
+            t.Get<SpriteRenderer>(n).Sprite = Sprite.CreateVirtual(n, new Vector2(10, 10));
+        }
+        var list = new RenderList();
+        list.Build(t.World);
+        Assert.Equal(["Back", "Unknown", "MidB", "MidA", "Front"], list.Sprites.Select(s => s.Renderer.Name));
+    }
+
+    private sealed class HoverProbe : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnPointerEnter(PointerEventData eventData) => Events.Add("enter");
+
+        public void OnPointerExit(PointerEventData eventData) => Events.Add("exit");
+    }
+}
