@@ -279,7 +279,8 @@ public sealed class AdsMgr : Component
 
     private static void ShowCanvasByName(string name)
     {
-        var canvas = World.Current?.FindByName(name)?.GetComponent<Canvas>();
+        // The scene's named objects first, as the panel helpers find them; then any object of that name.
+        var canvas = Finder.Find<Canvas>(name) ?? World.Current?.FindByName(name)?.GetComponent<Canvas>();
         if (canvas is null)
         {
             Log.Once("canvas-missing:" + name, $"## no canvas named '{name}' to show");

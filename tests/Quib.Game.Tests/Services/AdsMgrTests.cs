@@ -58,6 +58,19 @@ public sealed class AdsMgrTests
         Assert.Equal(0, AdsMgr.currency_Coin);
     }
 
+    [Fact]
+    public void Not_enough_coins_switches_on_the_panel_of_that_name()
+    {
+        using var t = new TestWorld();
+        var panel = new GameObject("NotEnoughCoinPanel");
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.Enabled = false;
+        t.World.Frame(0.016f);
+
+        Assert.False(AdsMgr.ComsumeCoin(1));
+        Assert.True(canvas.Enabled);
+    }
+
     [Theory]
     [InlineData("One,Two", "One")]
     [InlineData("Two,Six", "Two")]
