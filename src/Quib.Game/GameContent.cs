@@ -29,5 +29,10 @@ public static class GameContent
         DisableMultiTouch.ResetForTests();
         RunningPlatform.SetOverrideForTests(null);
         ExtensionMethod.Rasterizer = null;
+        Persistence.SaveGame.ResetForTests();
+        Persistence.SaveQuarantine.ResetForTests();
+        Persistence.DesUtil.ResetForTests();
+        Persistence.OnSave.ResetForTests();
+        Services.AdsMgr.ResetForTests();
     }
 }
