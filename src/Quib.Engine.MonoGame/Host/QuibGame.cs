@@ -65,6 +65,11 @@ public sealed class QuibGame : Game
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
     public List<double> FrameCostsMs { get; } = [];
 
+    /// <summary>The update part and the render-list part of <see cref="FrameCostsMs"/>.</summary>
+    public List<double> UpdateMs { get; } = [];
+
+    public List<double> BuildMs { get; } = [];
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -105,11 +110,16 @@ public sealed class QuibGame : Game
     {
         var start = Stopwatch.GetTimestamp();
         _renderList.Build(_world!);
+        var built = Stopwatch.GetTimestamp();
         _renderer!.Render(_renderList);
+        BuildMs.Add(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
+        UpdateMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds);
         FrameCostsMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds);
         if (FrameCostsMs.Count > 10000)
         {
             FrameCostsMs.RemoveRange(0, 5000);
+            UpdateMs.RemoveRange(0, 5000);
+            BuildMs.RemoveRange(0, 5000);
         }
         base.Draw(gameTime);
         _framesDrawn++;
