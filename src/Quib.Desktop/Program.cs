@@ -81,6 +81,7 @@ internal static class Program
     private static World CreateWorld(HostOptions options)
     {
         ContentTypes.Register(typeof(Program).Assembly);
+        Quib.Game.GameContent.Register();
         var content = new ContentRoot(options.ContentDir);
         SortingLayers.LoadFrom(content);
         var world = new World(content) { ThrowOnComponentError = options.Debug };
