@@ -96,3 +96,29 @@ public class BigButtonDisplayTests
         Assert.Equal(BigButtonPanel_Button.AnimatedFace, face.Sprite!.Name);
     }
 }
+
+/// <summary>The authored big-button records of the Forest and the Home.</summary>
+public class BigButtonRecordContentTests
+{
+    public static TheoryData<string> ForestAndHomeKeys() =>
+    [
+        "Forest_Bear", "Forest_Bear_Umbrella", "Forest_BigFlower", "Forest_Bird", "Forest_BumbleBee", "Forest_BumbleBee_Ocarina",
+        "Forest_Fruit", "Forest_Fruit_Sugar", "Forest_Hole", "Forest_Hole_ToolBox", "Forest_Mushroom", "Forest_Mushroom_Lighter",
+        "Home_Start", "Home_Bag", "Home_Cactus", "Home_Lighter", "Home_Note", "Home_Ocarina", "Home_Sugar", "Home_ToolBox", "Home_Tuna", "Home_Umbrella",
+    ];
+
+    [Theory]
+    [MemberData(nameof(ForestAndHomeKeys))]
+    public void Every_record_the_forest_and_home_offer_has_drawn_faces(string key)
+    {
+        TestContent.NewWorld();
+        var data = GetBigButtonData.Get(key);
+        Assert.NotNull(data);
+        foreach (var sprite in new[] { data!.m_CenterSprite, data.m_LeftSprite, data.m_RightSprite }.Where(s => s.Length > 0))
+        {
+            Assert.NotNull(Quib.Engine.Content.ContentRoot.Current.Find<Quib.Engine.Rendering.Sprite>(sprite));
+        }
+        var isTalk = key is "Home_Start" or "Home_Bag";
+        Assert.Equal(isTalk, data.m_LeftTextKey.Length == 0);
+    }
+}
