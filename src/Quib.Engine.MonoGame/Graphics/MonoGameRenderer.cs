@@ -162,25 +162,25 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         switch (img.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = dest.W * f;
-                var srcW = Math.Max(1, (int)MathF.Round(source.Width * f));
-                var fromRight = img.FillOrigin == 1;
-                var src = new Rectangle(source.X + (fromRight ? source.Width - srcW : 0), source.Y, srcW, source.Height);
-                var x = fromRight ? dest.X + dest.W - w : dest.X;
-                _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / srcW, dest.H / source.Height), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var w = dest.W * f;
+                    var srcW = Math.Max(1, (int)MathF.Round(source.Width * f));
+                    var fromRight = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X + (fromRight ? source.Width - srcW : 0), source.Y, srcW, source.Height);
+                    var x = fromRight ? dest.X + dest.W - w : dest.X;
+                    _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / srcW, dest.H / source.Height), SpriteEffects.None, 0f);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var h = dest.H * f;
-                var srcH = Math.Max(1, (int)MathF.Round(source.Height * f));
-                var fromTop = img.FillOrigin == 1;
-                var src = new Rectangle(source.X, source.Y + (fromTop ? 0 : source.Height - srcH), source.Width, srcH);
-                var y = fromTop ? dest.Y : dest.Y + dest.H - h;
-                _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / source.Width, h / srcH), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var h = dest.H * f;
+                    var srcH = Math.Max(1, (int)MathF.Round(source.Height * f));
+                    var fromTop = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X, source.Y + (fromTop ? 0 : source.Height - srcH), source.Width, srcH);
+                    var y = fromTop ? dest.Y : dest.Y + dest.H - h;
+                    _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / source.Width, h / srcH), SpriteEffects.None, 0f);
+                    break;
+                }
             default:
                 DrawRadial(img, tex, source, dest, color, f);
                 break;
