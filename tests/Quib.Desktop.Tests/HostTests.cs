@@ -79,3 +79,55 @@ public class HostTests
         Assert.True(help);
     }
 }
+
+public class PointerInputTests
+{
+    [SkippableFact]
+    public void AMouseClickInTheWindowReachesTheDemoButton()
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        Skip.If(!XdoTool.Available, "xdotool is not installed (apt install xdotool)");
+        var png = Path.Combine(Path.GetTempPath(), $"quib-click-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--screenshot", png, "--frames", "1500", "--debug"));
+            var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
+            Thread.Sleep(1500);
+            // The button sits at the bottom right: 240 × 80 pixels, 40 in from the corner, on a 1280 × 720 window.
+            XdoTool.Run(display.Display, "mousemove", "--window", window, "1120", "640");
+            Thread.Sleep(200);
+            XdoTool.Run(display.Display, "click", "1");
+            var (code, _, err) = run.Result;
+            Assert.True(code == 0, err);
+            Assert.Contains("## demo button clicked 1", err, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+}
+
+internal static class XdoTool
+{
+    public static bool Available => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
+
+    public static string Run(string display, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish (no window?)");
+        }
+        return output.Result;
+    }
+}
