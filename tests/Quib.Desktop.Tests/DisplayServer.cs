@@ -29,6 +29,7 @@ internal sealed class DisplayServer : IDisposable
         }
         for (var n = 91; n < 120; n++)
         {
+            RemoveIfStale(n);
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
             {
                 continue;
@@ -76,6 +77,23 @@ internal sealed class DisplayServer : IDisposable
     }
 
     /// <summary>Stops our Xvfb politely, so that it removes its lock file and socket (a kill would leave them and use up display numbers).</summary>
+    /// <summary>A lock left by an X server that no longer runs frees its display number.</summary>
+    private static void RemoveIfStale(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        try
+        {
+            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && !Directory.Exists($"/proc/{pid}"))
+            {
+                File.Delete(lockFile);
+                File.Delete($"/tmp/.X11-unix/X{n}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public void Dispose()
     {
         if (_xvfb is { HasExited: false })
