@@ -15,6 +15,7 @@ public class DemoSceneTests
     {
         var dir = CommandLine.Parse([], out _).ContentDir;
         ContentTypes.Register(typeof(DemoButton).Assembly);
+        Quib.Game.GameContent.Register();
         Screen.Width = 1280;
         Screen.Height = 720;
         EventSystem.Reset();
