@@ -101,6 +101,7 @@ internal static class Program
             OptionData.Language.m_Dirty = Clock.RealTime;
         }
         world.LoadSceneNow(options.Scene);
+        SaveNoticePanel.Install(world);
         return world;
     }
 
