@@ -87,7 +87,6 @@ internal static class Program
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
-        Quib.Game.GameContent.Register();
         var content = new ContentRoot(options.ContentDir);
         SortingLayers.LoadFrom(content);
         var world = new World(content) { ThrowOnComponentError = options.Debug };
