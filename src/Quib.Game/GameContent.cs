@@ -11,7 +11,7 @@ public static class GameContent
 
     /// <summary>
     /// Forgets every process-wide cache of the game (data groups, shared watcher slots, random
-    /// streams, the named-object registry), so that a test world starts as a fresh process would.
+    /// streams, the named-object registry, templates, resources, sound players), so that a test world starts as a fresh process would.
     /// </summary>
     internal static void ResetForTests()
     {
@@ -22,5 +22,11 @@ public static class GameContent
         GlobalRandom.ResetForTests();
         Finder.ResetForTests();
         Tables.TablesReset.ResetForTests();
+        PrefabMgr.ResetForTests();
+        ResourceMgr.ResetForTests();
+        GetMainCam.ResetForTests();
+        SoundMgr.ResetForTests();
+        DisableMultiTouch.ResetForTests();
+        RunningPlatform.SetOverrideForTests(null);
     }
 }

@@ -175,6 +175,32 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Runs the per-frame update of every started, enabled component on <paramref name="root"/>
+    /// and its active children once, now (components without an update are skipped).
+    /// </summary>
+    public void RunUpdateNow(GameObject root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+        var comps = root.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if ((c.Hooks & Component.HookMask.Update) != 0 && c.Started && c.IsActiveAndEnabled)
+            {
+                Call(c, Hook.Update);
+            }
+        }
+        var children = root.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RunUpdateNow(children[i].GameObject);
+        }
+    }
+
     internal void Destroy(GameObject obj)
     {
         if (obj.PendingDestroy || obj.IsDestroyed)

@@ -111,6 +111,17 @@ public sealed partial class World
         return Place(obj, position, parent);
     }
 
+    /// <summary>
+    /// Builds a template's object tree outside every scene and never wakes it: a prototype whose
+    /// authored values can be read (and copied with <see cref="GameObject.Instantiate(GameObject)"/>).
+    /// Null when there is no such template.
+    /// </summary>
+    public GameObject? BuildDetachedTemplate(string templateName)
+    {
+        var template = Templates.Get(templateName);
+        return template is null ? null : new SceneBuilder(this, null, template.File).BuildTemplate(template, null);
+    }
+
     internal GameObject Instantiate(GameObject original, Vector3? position, Transform? parent)
     {
         GameObject copy;

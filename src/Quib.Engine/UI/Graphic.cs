@@ -4,7 +4,7 @@ using Quib.Engine.Runtime;
 namespace Quib.Engine.UI;
 
 /// <summary>Something drawn on a canvas inside its rectangle: an image or a text.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Rendering.IHasColor
 {
     public Color Color { get; set; } = Color.White;
 
