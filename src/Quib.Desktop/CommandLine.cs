@@ -1,4 +1,5 @@
 using Quib.Engine.MonoGame.Host;
+using Quib.Engine.Services;
 
 namespace Quib.Desktop;
 
@@ -78,7 +79,7 @@ internal static class CommandLine
         {
             throw new ArgumentException($"the content folder '{o.ContentDir}' does not exist");
         }
-        o.DataDir = Path.GetFullPath(data ?? DefaultDataDir());
+        o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
         return o;
     }
 
@@ -96,14 +97,4 @@ internal static class CommandLine
         return null;
     }
 
-    private static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "Quib");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quib");
-    }
 }

@@ -3,6 +3,8 @@ using Quib.Engine.Diagnostics;
 using Quib.Engine.MonoGame.Host;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
+using Quib.Engine.Services;
+using Quib.Game.Persistence;
 
 namespace Quib.Desktop;
 
@@ -38,9 +40,25 @@ internal static class Program
                 Console.Error.WriteLine(e.Message);
             }
         });
+        DesktopDeviceServices device;
+        try
+        {
+            // The data folder and the save cipher key, before anything can save.
+            device = PersistenceStartup.Start(options.DataDir, new ContentRoot(options.ContentDir));
+        }
+        catch (SaveKeySettingException e)
+        {
+            Console.Error.WriteLine($"quib: {e.Message}");
+            return 5;
+        }
         try
         {
             using var game = new QuibGame(options, () => CreateWorld(options));
+            device.QuitHandler = game.Exit;
+            // Losing focus is the desktop's "going to the background": the game saves then.
+            game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
+            game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
+            game.Quitting += ApplicationEvents.RaiseQuitting;
             game.Run();
             if (options.Debug)
             {

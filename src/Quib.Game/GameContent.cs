@@ -28,5 +28,10 @@ public static class GameContent
         SoundMgr.ResetForTests();
         DisableMultiTouch.ResetForTests();
         RunningPlatform.SetOverrideForTests(null);
+        Persistence.SaveGame.ResetForTests();
+        Persistence.SaveQuarantine.ResetForTests();
+        Persistence.DesUtil.ResetForTests();
+        Persistence.OnSave.ResetForTests();
+        Services.AdsMgr.ResetForTests();
     }
 }

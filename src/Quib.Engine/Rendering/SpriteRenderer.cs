@@ -3,7 +3,10 @@ using Quib.Engine.Runtime;
 
 namespace Quib.Engine.Rendering;
 
-/// <summary>Draws a sprite at its object's transform, ordered by sorting layer then order in layer.</summary>
+/// <summary>
+/// Draws a sprite at its object's transform, tinted, optionally mirrored, in the order of its
+/// sorting layer and then its order within the layer. Disabling the component hides the sprite.
+/// </summary>
 public class SpriteRenderer : Component, IHasColor
 {
     public Sprite? Sprite { get; set; }

@@ -124,6 +124,6 @@ internal static partial class TextKeyReferences
     private static partial Regex ChapterPattern();
 
     // A named key constant ("DefaultChapterKey = \"Chapter1\"", "MessageKey = \"Save_Quarantined\"").
-    [GeneratedRegex("""const string (?:Default\w*|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
+    [GeneratedRegex("""const string (?:Default\w+|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
     private static partial Regex DefaultKeyPattern();
 }

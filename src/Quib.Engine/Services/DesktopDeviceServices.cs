@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Quib.Engine.Diagnostics;
+
+namespace Quib.Engine.Services;
+
+/// <summary>The device services of a desktop: files in the per-user data folder, a JSON
+/// preferences file beside the save, the system browser and a real HTTP client.</summary>
+public sealed class DesktopDeviceServices : IDeviceServices
+{
+    /// <summary>The preferences file, beside the save in the data folder.</summary>
+    public const string PreferencesFileName = "prefs.json";
+
+    private static readonly HttpClient s_http = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly Func<DateTime> _localNow;
+    private IPreferences? _preferences;
+
+    /// <param name="dataFolder">The per-user data folder (created on the first write).</param>
+    /// <param name="cacheFolder">The cache folder; a folder under the system's temporary folder by default.</param>
+    /// <param name="localNow">The local-time source; the system clock by default (tests pass their own).</param>
+    public DesktopDeviceServices(string dataFolder, string? cacheFolder = null, Func<DateTime>? localNow = null)
+    {
+        DataFolder = Path.GetFullPath(dataFolder);
+        CacheFolder = Path.GetFullPath(cacheFolder ?? Path.Combine(Path.GetTempPath(), "quib-cache"));
+        _localNow = localNow ?? (() => DateTime.Now);
+    }
+
+    public string DataFolder { get; }
+
+    public string CacheFolder { get; }
+
+    public DateTime LocalNow => _localNow();
+
+    public string SystemLanguage => CultureInfo.CurrentUICulture.Name;
+
+    public IPreferences Preferences => _preferences ??= new FilePreferences(EnsureFolder(PreferencesFileName), () => LocalNow);
+
+    /// <summary>What <see cref="Quit"/> does; the host sets it to close its window.</summary>
+    public Action? QuitHandler { get; set; }
+
+    public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName));
+
+    /// <summary>Texts of the data folder larger than this are not the game's and are refused unread.</summary>
+    public const long MaxTextBytes = 32L * 1024 * 1024;
+
+    public string ReadText(string fileName)
+    {
+        var path = SafeFile.PathInside(DataFolder, fileName);
+        var length = new FileInfo(path).Length;
+        if (length > MaxTextBytes)
+        {
+            throw new IOException($"{fileName} is {length} bytes, more than any file of the game");
+        }
+        return File.ReadAllText(path, Encoding.UTF8);
+    }
+
+    public void WriteText(string fileName, string text) => SafeFile.WriteAllText(EnsureFolder(fileName), text);
+
+    public bool DeleteFile(string fileName)
+    {
+        var path = SafeFile.PathInside(DataFolder, fileName);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        File.Delete(path);
+        return true;
+    }
+
+    public string MoveAside(string fileName, string suffix) =>
+        Path.GetFileName(SafeFile.MoveAside(SafeFile.PathInside(DataFolder, fileName), suffix));
+
+    public void OpenUrl(string url)
+    {
+        if (!IsWebAddress(url, out var uri))
+        {
+            Log.Warning($"##OpenUrl refused: '{url}' is not a web address");
+            return;
+        }
+        try
+        {
+            // The address goes as one argument to the opener, never through a shell.
+            var psi = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows())
+            {
+                psi.ArgumentList.Add(uri.AbsoluteUri);
+            }
+            using var _ = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"##OpenUrl failed: {e.Message}");
+        }
+    }
+
+    public void Quit()
+    {
+        if (QuitHandler is { } quit)
+        {
+            quit();
+        }
+        else
+        {
+            Log.Info("##Quit requested without a host to close");
+        }
+    }
+
+    public HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return HttpGetRequest.Failed(url, "not an http or https address");
+        }
+        var request = new HttpGetRequest(url);
+        _ = SendAsync(request, uri, headers, timeout);
+        return request;
+    }
+
+    private static async Task SendAsync(HttpGetRequest request, Uri uri, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (headers is not null)
+            {
+                foreach (var (k, v) in headers)
+                {
+                    message.Headers.TryAddWithoutValidation(k, v);
+                }
+            }
+            using var response = await s_http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in response.Headers)
+            {
+                all[h.Key] = string.Join(", ", h.Value);
+            }
+            foreach (var h in response.Content.Headers)
+            {
+                all[h.Key] = string.Join(", ", h.Value);
+            }
+            request.Complete((int)response.StatusCode, text, all);
+        }
+        catch (OperationCanceledException)
+        {
+            request.Fail("timed out");
+        }
+        catch (HttpRequestException e)
+        {
+            request.Fail(e.Message);
+        }
+        catch (IOException e)
+        {
+            request.Fail(e.Message);
+        }
+    }
+
+    /// <summary>Only http and https addresses are opened.</summary>
+    public static bool IsWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        return url is not null && Uri.TryCreate(url, UriKind.Absolute, out uri!) &&
+            (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    }
+
+    private string EnsureFolder(string fileName)
+    {
+        Directory.CreateDirectory(DataFolder);
+        return SafeFile.PathInside(DataFolder, fileName);
+    }
+}

@@ -1,0 +1,34 @@
+using Quib.Engine.Runtime;
+using Quib.Engine.UI;
+
+namespace Quib.Game.Services;
+
+/// <summary>The free-coin button's caption: "Coin_check" once today's coin is taken, else "Coin_free".</summary>
+public sealed class FreeCoinButtonText : Component
+{
+    /// <summary>
+    /// Looks a string-table key up in the current language; the string table plugs in here
+    /// (<c>GetTableString.Get</c>).
+    /// </summary>
+    public static Func<string, string> TableText { get; set; } = static key => key;
+
+    private Text? _text;
+
+    protected override void Awake()
+    {
+        AdsMgr.OnNotification.Add(Refresh);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        // The text may be added to the object after this component.
+        _text ??= GetComponent<Text>();
+        if (_text is not null)
+        {
+            _text.Value = TableText(ReceiveFreeCoinButton.IsReceived ? "Coin_check" : "Coin_free");
+        }
+    }
+
+    protected override void OnDestroy() => AdsMgr.OnNotification.Remove(Refresh);
+}

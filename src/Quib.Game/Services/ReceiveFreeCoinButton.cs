@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
+using Quib.Engine.Services;
+using Quib.Engine.UI;
+using Quib.Game.Persistence;
+
+namespace Quib.Game.Services;
+
+/// <summary>
+/// The daily free coin. The day comes from a web server's "date" header, never from the device
+/// clock, so moving the clock forward does not pay out; without a usable date the button does
+/// nothing this time.
+/// </summary>
+public sealed class ReceiveFreeCoinButton : Component
+{
+    private static bool _isReceived;
+
+    /// <summary>The address asked for the date (a setting); only its "date" header is used.</summary>
+    public string url = "https://www.example.com/";
+
+    /// <summary>Seconds to wait for the answer before counting it as no connection.</summary>
+    public float m_TimeOut = 10f;
+
+    /// <summary>The counter text "(n/1)"; the first text below the button when not set.</summary>
+    public Text? m_CountText;
+
+    private DateTime? _loginDate;
+    private Button? _button;
+
+    /// <summary>Today's free coin was taken.</summary>
+    public static bool IsReceived => _isReceived;
+
+    /// <summary>The server's calendar date, once known.</summary>
+    public DateTime? LoginDate => _loginDate;
+
+    protected override void Start()
+    {
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(OnClick);
+        m_CountText ??= GetComponentInChildren<Text>(includeInactive: true);
+        AdsMgr.OnUpdateUI.Add(UpdateUI);
+        UpdateUI();
+        StartCoroutine(CheckDate());
+    }
+
+    private IEnumerator CheckDate()
+    {
+        var request = Device.Services.HttpGet(url, null, TimeSpan.FromSeconds(m_TimeOut));
+        yield return request;
+        if (!NetworkDate.TryGetLocalDate(request, out var date))
+        {
+            Log.Info("Connection Failed");
+            yield break;
+        }
+        _loginDate = date;
+        var days = (date - SaveGame.m_LatestLoginDate.Date).Days;
+        if (days <= 0)
+        {
+            _isReceived = true;
+        }
+        else
+        {
+            _isReceived = false;
+            CoinShop_GetCoinWithAd.RewardLimit = 0;
+        }
+        AdsMgr.Invoke(AdsMgr.OnNotification);
+        // The counters shown before the date was known may be from another day.
+        AdsMgr.Invoke(AdsMgr.OnUpdateUI);
+    }
+
+    public void OnClick()
+    {
+        if (_loginDate is not { } today || _isReceived)
+        {
+            return;
+        }
+        AdsMgr.EarnCoin(1);
+        AdsMgr.ShowCanvas("PopUp_FreeCoin");
+        _isReceived = true;
+        SaveGame.m_LatestLoginDate = today;
+        AdsMgr.Invoke(AdsMgr.OnNotification);
+        AdsMgr.Invoke(AdsMgr.OnUpdateUI);
+        SaveGame.Save(true);
+    }
+
+    public void UpdateUI()
+    {
+        if (m_CountText is not null)
+        {
+            m_CountText.Value = string.Format(CultureInfo.InvariantCulture, "({0}/1)", _isReceived ? 1 : 0);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _button?.OnClick.RemoveListener(OnClick);
+        AdsMgr.OnUpdateUI.Remove(UpdateUI);
+    }
+
+    internal static void ResetForTests() => _isReceived = false;
+}
