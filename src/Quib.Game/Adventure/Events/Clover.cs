@@ -3,7 +3,9 @@ using Quib.Engine.Diagnostics;
 using Quib.Engine.Physics;
 using Quib.Engine.Runtime;
 using Quib.Engine.Timing;
+using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Game.Pet;
 
 namespace Quib.Game.Adventure.Events;
 
@@ -67,11 +69,11 @@ public sealed class Clover : Component
         if (CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet))
         {
             looking.m_Value = true;
-            StageRequests.StopPlayer();
+            PlayerStop.Stop();
             var baseAni = PlayerData.BaseAni.m_Value;
             m_Craft = baseAni is "RideLog" or "RideRaft" ? baseAni : "";
-            StageRequests.SetPlayerAni(m_Craft.Length > 0 ? m_Craft : "idle");
-            StageRequests.SetPetAni("Find");
+            SetPlayerAni.Set(m_Craft.Length > 0 ? m_Craft : "idle");
+            SetPetAni.Set("Find");
             SoundMgr.PlayAmbient("effect_sniff", 0);
         }
         yield return null;
@@ -98,9 +100,9 @@ public sealed class Clover : Component
         looking.m_Value = false;
         if (m_Craft.Length > 0)
         {
-            StageRequests.SetPlayerBaseAni(m_Craft);
-            StageRequests.SetPetAni("Idle");
+            SetPlayerBaseAni.Set(m_Craft);
+            SetPetAni.Set("Idle");
         }
-        StageRequests.MovePlayer(1f);
+        PlayerMoveTo.Move(1, false);
     }
 }

@@ -1,4 +1,5 @@
 using Quib.Engine.Runtime;
+using Quib.Game.Pet;
 
 namespace Quib.Game.Adventure.Events;
 
