@@ -9,21 +9,15 @@ public sealed class CollectiblePanelTests
     private const string Panels = """
         [
           {"name": "Canvas", "transform": {"type": "RectTransform"}, "components": [{"type": "Canvas"}], "children": [
-            {"name": "GoldPanel", "transform": {"type": "RectTransform"}, "components": [{"type": "CanvasGroup"}, {"type": "GoldPanel"}], "children": [
-              {"name": "GoldIcon", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "GoldPanel_GoldIcon"}]},
-              {"name": "GoldNum", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "GoldPanel_GoldNum", "m_SpriteNameFormat": "test_num_{0}", "m_FontStartIndex": 1}]}
-            ]},
-            {"name": "CloverPanel", "transform": {"type": "RectTransform"}, "components": [{"type": "CanvasGroup"}, {"type": "CloverPanel"}], "children": [
-              {"name": "CloverIcon", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "CloverPanel_CloverIcon"}]},
-              {"name": "CloverNum", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "CloverPanel_CloverNum"}]}
-            ]}
+            {"template": "GoldPanel"},
+            {"template": "CloverPanel"}
           ]}
         ]
         """;
 
     private static OutcomeWorld Scene(int clearCount, string pet)
     {
-        var w = new OutcomeWorld(c => c.WithScene("Game1", Panels).WithSprite("test_num_1").WithSprite("ui_x0"));
+        var w = new OutcomeWorld(c => c.WithScene("Game1", Panels));
         GameData.ClearCount.m_Value = clearCount;
         DLCLevelData.IsTogether.m_Value = true;
         DLCLevelData.TogetherKey.m_Value = pet;
@@ -57,16 +51,21 @@ public sealed class CollectiblePanelTests
         w.World.Frame(1f / 60f);
 
         Assert.False(Image(w, "GoldIcon").Enabled);
-        Assert.False(Image(w, "GoldNum").Enabled, "no sprite for zero pieces in this fixture");
-        Assert.True(Image(w, "CloverNum").Enabled);
+        Assert.Equal("ui_x0", Image(w, "GoldNum").Sprite?.Name);
+        Assert.False(Image(w, "CloverIcon").Enabled);
         Assert.Equal("ui_x0", Image(w, "CloverNum").Sprite?.Name);
 
         GoldData.GoldEarnedList.m_Value[1] = 4;
         GoldData.GoldEarnedList.m_Dirty++;
         w.World.Frame(1f / 60f);
-
         Assert.True(Image(w, "GoldIcon").Enabled);
-        Assert.True(Image(w, "GoldNum").Enabled);
-        Assert.Equal("test_num_1", Image(w, "GoldNum").Sprite?.Name);
+        Assert.Equal("ui_x1", Image(w, "GoldNum").Sprite?.Name);
+
+        // More finds than the digit sprites go: the number is hidden rather than wrong.
+        CloverData.CloverEarnedList.m_Value.AddRange(Enumerable.Repeat(0, 11));
+        CloverData.CloverEarnedList.m_Dirty++;
+        w.World.Frame(1f / 60f);
+        Assert.True(Image(w, "CloverIcon").Enabled);
+        Assert.False(Image(w, "CloverNum").Enabled);
     }
 }
