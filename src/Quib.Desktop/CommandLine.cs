@@ -16,7 +16,8 @@ internal static class CommandLine
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
-          --debug               log everything to the console and stop on script errors
+          --debug               debug mode: development panels, plain save files, every log line on the console
+          --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
         """;
 
@@ -69,6 +70,9 @@ internal static class CommandLine
                     break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--pseudo-loc":
+                    // Read by DesktopLanguage.Install.
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");

@@ -4,7 +4,11 @@ using Quib.Engine.MonoGame.Host;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
 using Quib.Engine.Services;
+using Quib.Engine.Timing;
+using Quib.Game;
+using Quib.Game.Core;
 using Quib.Game.Persistence;
+using Quib.Game.Tables;
 
 namespace Quib.Desktop;
 
@@ -12,6 +16,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        DesktopLanguage.Install(args);
         HostOptions options;
         try
         {
@@ -80,11 +85,23 @@ internal static class Program
 
     private static World CreateWorld(HostOptions options)
     {
+        GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
         var content = new ContentRoot(options.ContentDir);
         SortingLayers.LoadFrom(content);
         var world = new World(content) { ThrowOnComponentError = options.Debug };
+        if (options.Debug)
+        {
+            SystemData.DebugMode.m_Value = true;
+        }
+        if (options.Language is { } language && Enum.TryParse<LanguageEnum>(language, out var chosen))
+        {
+            // A language chosen on the command line wins over the saved one for this run.
+            OptionData.Language.m_Value = chosen;
+            OptionData.Language.m_Dirty = Clock.RealTime;
+        }
         world.LoadSceneNow(options.Scene);
+        SaveNoticePanel.Install(world);
         return world;
     }
 

@@ -28,12 +28,14 @@ public static class GameContent
         SoundMgr.ResetForTests();
         DisableMultiTouch.ResetForTests();
         RunningPlatform.SetOverrideForTests(null);
+        ExtensionMethod.Rasterizer = null;
         Persistence.SaveGame.ResetForTests();
         Persistence.SaveQuarantine.ResetForTests();
         Persistence.DesUtil.ResetForTests();
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
         Adventure.Events.AlbumReports.ResetForTests();
+        Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();

@@ -64,8 +64,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         {
             _noDevice = true;
             var line = $"## no audio device ({e.GetType().Name}); the game runs silent";
+            // The host's log sink puts warnings on the console.
             Log.Once("audio-no-device", line);
-            Console.Error.WriteLine(line);
         }
     }
 

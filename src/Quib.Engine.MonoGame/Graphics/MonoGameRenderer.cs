@@ -21,7 +21,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly SkiaRasterizer _rasterizer;
     private readonly TextRasterizer _text;
     private readonly Texture2D _white;
-    private readonly Dictionary<Sprite, SpriteTexture> _sprites = [];
+    private readonly SpriteAtlas _atlas;
+    private readonly Dictionary<FontAsset, string> _fontKeys = [];
+    private readonly Dictionary<SpriteKey, SpriteTexture> _sprites = [];
+    private readonly HashSet<Sprite> _failed = [];
+    private readonly List<SpriteKey> _staleSprites = [];
     private readonly Dictionary<Quib.Engine.UI.Text, TextTexture> _texts = [];
     private readonly List<Quib.Engine.UI.Text> _staleTexts = [];
     private byte[] _pixels = new byte[4 * 256 * 256];
@@ -35,6 +39,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         _batch = new SpriteBatch(device);
         _rasterizer = rasterizer;
         _text = text;
+        _atlas = new SpriteAtlas(device);
+        _atlas.Cleared += OnAtlasCleared;
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([XColor.White]);
     }
@@ -45,6 +51,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     public void Render(RenderList frame)
     {
         _frame++;
+        _atlas.ReleaseRetired();
         var bg = frame.Background;
         _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         var screenH = Screen.Height;
@@ -88,28 +95,29 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         {
             return;
         }
-        var tex = TextureFor(sprite, pxW, pxH);
-        if (tex is null)
+        var st = TextureFor(sprite, pxW, pxH);
+        if (st is null)
         {
             return;
         }
+        var src = st.Source;
         var screen = cam.WorldToScreenPoint(tf.Position);
         var flipX = r.FlipX != (scale.X < 0);
         var flipY = r.FlipY != (scale.Y < 0);
         var pivot = sprite.Pivot;
-        var origin = new Vector2(pivot.X * tex.Width, (1f - pivot.Y) * tex.Height);
+        var origin = new Vector2(pivot.X * src.Width, (1f - pivot.Y) * src.Height);
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         if (flipX)
         {
-            origin.X = tex.Width - origin.X;
+            origin.X = src.Width - origin.X;
         }
         if (flipY)
         {
-            origin.Y = tex.Height - origin.Y;
+            origin.Y = src.Height - origin.Y;
         }
-        var drawScale = new Vector2(pxW / tex.Width, pxH / tex.Height);
+        var drawScale = new Vector2(pxW / src.Width, pxH / src.Height);
         var rotation = -tf.Rotation * (MathF.PI / 180f);
-        _batch.Draw(tex, new Vector2(screen.X, screenH - screen.Y), null, Premultiply(r.Color, 1f), rotation, origin, drawScale, effects, 0f);
+        _batch.Draw(st.Texture, new Vector2(screen.X, screenH - screen.Y), src, Premultiply(r.Color, 1f), rotation, origin, drawScale, effects, 0f);
     }
 
     private void DrawImage(Image img, UiDraw u, int screenH)
@@ -125,6 +133,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             return;
         }
         Texture2D tex = _white;
+        var src = new Rectangle(0, 0, 1, 1);
         if (img.Sprite is { } sprite)
         {
             var t = TextureFor(sprite, r.Width, r.Height);
@@ -132,18 +141,19 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             {
                 return;
             }
-            tex = t;
+            tex = t.Texture;
+            src = t.Source;
         }
         var dest = new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height);
         if (img.Type == ImageType.Filled && img.FillAmount < 1f)
         {
-            DrawFilled(img, tex, dest, color);
+            DrawFilled(img, tex, src, dest, color);
             return;
         }
-        _batch.Draw(tex, new Rectangle((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), (int)MathF.Round(dest.W), (int)MathF.Round(dest.H)), null, color);
+        _batch.Draw(tex, new Rectangle((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), (int)MathF.Round(dest.W), (int)MathF.Round(dest.H)), src, color);
     }
 
-    private void DrawFilled(Image img, Texture2D tex, RectangleF dest, XColor color)
+    private void DrawFilled(Image img, Texture2D tex, Rectangle source, RectangleF dest, XColor color)
     {
         var f = img.FillAmount;
         if (f <= 0f)
@@ -153,33 +163,33 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         switch (img.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = dest.W * f;
-                var srcW = (int)MathF.Round(tex.Width * f);
-                var fromRight = img.FillOrigin == 1;
-                var src = new Rectangle(fromRight ? tex.Width - srcW : 0, 0, Math.Max(1, srcW), tex.Height);
-                var x = fromRight ? dest.X + dest.W - w : dest.X;
-                _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / Math.Max(1, srcW), dest.H / tex.Height), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var w = dest.W * f;
+                    var srcW = Math.Max(1, (int)MathF.Round(source.Width * f));
+                    var fromRight = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X + (fromRight ? source.Width - srcW : 0), source.Y, srcW, source.Height);
+                    var x = fromRight ? dest.X + dest.W - w : dest.X;
+                    _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / srcW, dest.H / source.Height), SpriteEffects.None, 0f);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var h = dest.H * f;
-                var srcH = (int)MathF.Round(tex.Height * f);
-                var fromTop = img.FillOrigin == 1;
-                var src = new Rectangle(0, fromTop ? 0 : tex.Height - srcH, tex.Width, Math.Max(1, srcH));
-                var y = fromTop ? dest.Y : dest.Y + dest.H - h;
-                _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / tex.Width, h / Math.Max(1, srcH)), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var h = dest.H * f;
+                    var srcH = Math.Max(1, (int)MathF.Round(source.Height * f));
+                    var fromTop = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X, source.Y + (fromTop ? 0 : source.Height - srcH), source.Width, srcH);
+                    var y = fromTop ? dest.Y : dest.Y + dest.H - h;
+                    _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / source.Width, h / srcH), SpriteEffects.None, 0f);
+                    break;
+                }
             default:
-                DrawRadial(img, tex, dest, color, f);
+                DrawRadial(img, tex, source, dest, color, f);
                 break;
         }
     }
 
     /// <summary>A radial fill: a fan of triangles from the centre to the rectangle's edge, textured with the image.</summary>
-    private void DrawRadial(Image img, Texture2D tex, RectangleF dest, XColor color, float fill)
+    private void DrawRadial(Image img, Texture2D tex, Rectangle source, RectangleF dest, XColor color, float fill)
     {
         var steps = Math.Max(2, (int)MathF.Ceiling(180 * fill));
         var cx = dest.X + (dest.W * 0.5f);
@@ -197,7 +207,10 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             var len = RayLength(dest, cx, cy, cos, -sin);
             return new Vector2(cx + (cos * len), cy - (sin * len));
         }
-        VertexPositionColorTexture V(Vector2 p) => new(new Vector3(p, 0), color, new Vector2((p.X - dest.X) / dest.W, (p.Y - dest.Y) / dest.H));
+        VertexPositionColorTexture V(Vector2 p) => new(
+            new Vector3(p, 0),
+            color,
+            new Vector2((source.X + ((p.X - dest.X) / dest.W * source.Width)) / tex.Width, (source.Y + ((p.Y - dest.Y) / dest.H * source.Height)) / tex.Height));
         var centre = V(new Vector2(cx, cy));
         var prev = Edge(0);
         for (var i = 0; i < steps; i++)
@@ -249,7 +262,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
         var alignX = (int)txt.Alignment % 3;
         var alignY = (int)txt.Alignment / 3;
-        var fontKey = txt.Font?.Name ?? txt.FontKey;
+        var fontKey = txt.Font is { } asset ? ChainKeyOf(asset) : txt.FontKey;
         var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
         if (!_texts.TryGetValue(txt, out var entry))
         {
@@ -263,77 +276,112 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             var h = (int)layout.Height;
             EnsurePixels(w * h * 4);
             _text.Draw(layout, txt.VisibleCharacters, _pixels);
-            if (entry.Texture is null || entry.Texture.Width != w || entry.Texture.Height != h)
+            // A text that changes again soon (a typewriter line) keeps a texture of its own;
+            // a settled one is packed with the sprites so that a screen of texts draws in one batch.
+            var volatileText = entry.Texture is not null && _frame - entry.ChangedFrame < 60;
+            if (volatileText || entry.Own is not null)
             {
-                entry.Texture?.Dispose();
-                entry.Texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+                if (entry.Own is null || entry.Own.Width != w || entry.Own.Height != h)
+                {
+                    entry.Own?.Dispose();
+                    entry.Own = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+                }
+                entry.Own.SetData(_pixels, 0, w * h * 4);
+                entry.Texture = entry.Own;
+                entry.Source = new Rectangle(0, 0, w, h);
             }
-            entry.Texture.SetData(_pixels, 0, w * h * 4);
+            else
+            {
+                (entry.Texture, entry.Source) = _atlas.Add(_pixels, w, h);
+            }
             entry.Layout = layout;
             entry.Visible = txt.VisibleCharacters;
+            entry.ChangedFrame = _frame;
             RasterizeCount++;
         }
         var tex = entry.Texture;
+        var src = entry.Source;
         var x = alignX switch
         {
-            1 => r.X + ((r.Width - tex.Width) * 0.5f),
-            2 => r.X + r.Width - tex.Width,
+            1 => r.X + ((r.Width - src.Width) * 0.5f),
+            2 => r.X + r.Width - src.Width,
             _ => r.X,
         };
         var top = screenH - r.Y - r.Height;
         var y = alignY switch
         {
-            1 => top + ((r.Height - tex.Height) * 0.5f),
-            2 => top + r.Height - tex.Height,
+            1 => top + ((r.Height - src.Height) * 0.5f),
+            2 => top + r.Height - src.Height,
             _ => top,
         };
-        _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), color);
+        _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), src, color);
+    }
+
+    /// <summary>"Noto" for a font setting whose chain is "thai", "Nanum" otherwise (read once per setting).</summary>
+    private string ChainKeyOf(FontAsset asset)
+    {
+        if (_fontKeys.TryGetValue(asset, out var key))
+        {
+            return key;
+        }
+        key = "Nanum";
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(asset.Json, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.TryGetProperty("chain", out var c) && c.GetString() == "thai")
+            {
+                key = "Noto";
+            }
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or InvalidOperationException)
+        {
+            Quib.Engine.Diagnostics.Log.Once("font-asset:" + asset.FilePath, $"## font setting {asset.FilePath} could not be read: {e.Message}");
+        }
+        _fontKeys[asset] = key;
+        return key;
+    }
+
+    private void OnAtlasCleared()
+    {
+        _sprites.Clear();
+        foreach (var t in _texts.Values)
+        {
+            if (t.Own is null)
+            {
+                t.Texture = null;
+            }
+        }
     }
 
     private void BeginBatch() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 
-    private Texture2D? TextureFor(Sprite sprite, float pxW, float pxH)
+    private SpriteTexture? TextureFor(Sprite sprite, float pxW, float pxH)
     {
-        // Sizes go up in steps of an eighth, so a slow zoom does not rasterise every frame.
+        // Sizes are rounded up to steps of an eighth of an octave, so sprites drawn at nearby
+        // sizes share a texture and a slow zoom rasterises only now and then.
         var w = Bucket(pxW);
         var h = Bucket(pxH);
-        if (_sprites.TryGetValue(sprite, out var st))
+        if (_failed.Contains(sprite))
         {
-            if (st.Failed)
-            {
-                return null;
-            }
-            if (st.Texture is not null && st.Width == w && st.Height == h)
-            {
-                return st.Texture;
-            }
-            // Keep a texture that is close enough (within one step down, any smaller need).
-            if (st.Texture is not null && w <= st.Width && h <= st.Height && w * 2 > st.Width)
-            {
-                return st.Texture;
-            }
+            return null;
         }
-        else
+        var key = new SpriteKey(sprite, w, h);
+        if (_sprites.TryGetValue(key, out var st))
         {
-            st = new SpriteTexture();
-            _sprites[sprite] = st;
+            st.LastFrame = _frame;
+            return st;
         }
         EnsurePixels(w * h * 4);
         if (!_rasterizer.RasterizeSprite(sprite, w, h, _pixels))
         {
-            st.Failed = true;
+            _failed.Add(sprite);
             return null;
         }
         RasterizeCount++;
-        if (st.Texture is null || st.Texture.Width != w || st.Texture.Height != h)
-        {
-            st.Texture?.Dispose();
-            st.Texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-        }
-        st.Texture.SetData(_pixels, 0, w * h * 4);
-        st.Width = w;
-        st.Height = h;
-        return st.Texture;
+        var (tex, src) = _atlas.Add(_pixels, w, h);
+        st = new SpriteTexture { Texture = tex, Source = src, LastFrame = _frame };
+        _sprites[key] = st;
+        return st;
     }
 
     private static int Bucket(float px)
@@ -367,8 +415,21 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         }
         foreach (var t in _staleTexts)
         {
-            _texts[t].Texture?.Dispose();
+            _texts[t].Own?.Dispose();
             _texts.Remove(t);
+        }
+        // Sprite sizes not drawn for ten seconds or so give their memory back.
+        _staleSprites.Clear();
+        foreach (var (k, st) in _sprites)
+        {
+            if (_frame - st.LastFrame > 600)
+            {
+                _staleSprites.Add(k);
+            }
+        }
+        foreach (var k in _staleSprites)
+        {
+            _sprites.Remove(k);
         }
     }
 
@@ -380,13 +441,10 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _sprites.Values)
-        {
-            s.Texture?.Dispose();
-        }
+        _atlas.Dispose();
         foreach (var t in _texts.Values)
         {
-            t.Texture?.Dispose();
+            t.Own?.Dispose();
         }
         _white.Dispose();
         _effect?.Dispose();
@@ -395,15 +453,19 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     private sealed class SpriteTexture
     {
-        public Texture2D? Texture;
-        public int Width;
-        public int Height;
-        public bool Failed;
+        public required Texture2D Texture;
+        public Rectangle Source;
+        public int LastFrame;
     }
+
+    private readonly record struct SpriteKey(Sprite Sprite, int Width, int Height);
 
     private sealed class TextTexture
     {
         public Texture2D? Texture;
+        public Texture2D? Own;
+        public Rectangle Source;
+        public int ChangedFrame;
         public TextLayout? Layout;
         public int Visible;
         public int LastFrame;

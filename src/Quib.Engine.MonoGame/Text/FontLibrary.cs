@@ -122,10 +122,8 @@ public sealed class FontLibrary : IDisposable
             {
                 MissingScripts.Add(script);
                 var line = $"## no installed font draws {script} text; it will show as boxes (Debian/Ubuntu: apt install fonts-noto-core fonts-noto-cjk)";
-                if (Log.Once("font-missing:" + script, line))
-                {
-                    Console.Error.WriteLine(line);
-                }
+                // A warning: the host's log sink also puts it on the console.
+                Log.Once("font-missing:" + script, line);
             }
         }
     }

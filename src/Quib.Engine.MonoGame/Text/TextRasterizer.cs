@@ -16,7 +16,10 @@ public sealed class TextRasterizer : IDisposable
     private readonly ShaperCache _shapers = new();
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
     private readonly Dictionary<SKTypeface, SKFont> _fontsBySize = [];
+    private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
+    private readonly SKTextBlobBuilder _builder = new();
     private SKBitmap? _bitmap;
+    private SKCanvas? _canvas;
 
     public TextRasterizer(FontLibrary fonts)
     {
@@ -53,13 +56,16 @@ public sealed class TextRasterizer : IDisposable
         {
             var oldW = _bitmap?.Width ?? 0;
             var oldH = _bitmap?.Height ?? 0;
+            _canvas?.Dispose();
+            _canvas = null;
             _bitmap?.Dispose();
             _bitmap = new SKBitmap(new SKImageInfo(Math.Max(w, oldW), Math.Max(h, oldH), SKColorType.Bgra8888, SKAlphaType.Premul));
         }
-        using (var canvas = new SKCanvas(_bitmap))
+        _canvas ??= new SKCanvas(_bitmap);
+        var canvas = _canvas;
+        var paint = _paint;
         {
             canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
             var n = layout.Glyphs.Length;
             var i = 0;
             while (i < n)
@@ -81,7 +87,7 @@ public sealed class TextRasterizer : IDisposable
                 if (count > 0 && face != 255)
                 {
                     var font = FontFor(layout.Chain[face], layout.Size);
-                    using var builder = new SKTextBlobBuilder();
+                    var builder = _builder;
                     var run = builder.AllocatePositionedRun(font, count);
                     var glyphs = run.Glyphs;
                     var pos = run.Positions;
@@ -135,6 +141,9 @@ public sealed class TextRasterizer : IDisposable
         {
             f.Dispose();
         }
+        _canvas?.Dispose();
+        _paint.Dispose();
+        _builder.Dispose();
         _bitmap?.Dispose();
     }
 

@@ -29,29 +29,40 @@ public sealed class Camera : Component
             }
             s_main = null;
             Camera? any = null;
-            World.Current?.ForEachObject(FindMainVisitor, includeInactive: false);
-            void FindMainVisitor(GameObject o)
+            if (World.Current is { } world)
             {
-                if (s_main is not null)
+                foreach (var root in world.ActiveScene.RootList)
                 {
-                    return;
+                    Search(root, ref any);
                 }
-                var c = o.GetComponent<Camera>();
-                if (c is null || !c.Enabled)
+                foreach (var root in world.PersistentScene.RootList)
                 {
-                    return;
-                }
-                if (o.Tag == "MainCamera")
-                {
-                    s_main = c;
-                }
-                else
-                {
-                    any ??= c;
+                    Search(root, ref any);
                 }
             }
             s_main ??= any;
             return s_main;
+        }
+    }
+
+    private static void Search(GameObject o, ref Camera? any)
+    {
+        if (s_main is not null || !o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        if (o.GetComponent<Camera>() is { Enabled: true } c)
+        {
+            if (o.Tag == "MainCamera")
+            {
+                s_main = c;
+                return;
+            }
+            any ??= c;
+        }
+        foreach (var child in o.Transform.ChildList)
+        {
+            Search(child.GameObject, ref any);
         }
     }
 
