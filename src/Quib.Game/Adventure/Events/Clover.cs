@@ -28,6 +28,7 @@ public sealed class Clover : Component
     private readonly CloverEarnedListChanged _earnedChanged = new();
     private Collider2D? _col;
     private Transform? _player;
+    private bool _searching;
 
     protected override void Start()
     {
@@ -62,8 +63,18 @@ public sealed class Clover : Component
 
     private bool IsAvailable() => m_IsSpawn!.Check() && !m_IsEarned!.Check();
 
+    // A scene reload in the middle of a search must not leave the companion sniffing in the next one.
+    protected override void OnDestroy()
+    {
+        if (_searching)
+        {
+            CloverData.LookingForClover.m_Value = false;
+        }
+    }
+
     private IEnumerator Search()
     {
+        _searching = true;
         _col!.Enabled = false;
         var looking = CloverData.LookingForClover;
         if (CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet))
@@ -98,6 +109,7 @@ public sealed class Clover : Component
         }
 
         looking.m_Value = false;
+        _searching = false;
         if (m_Craft.Length > 0)
         {
             SetPlayerBaseAni.Set(m_Craft);
