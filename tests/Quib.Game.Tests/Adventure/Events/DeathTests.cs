@@ -43,6 +43,12 @@ public sealed class DeathTests
         Assert.True(PanelShown(w, "GameOverPanel"));
         Assert.Null(w.World.FindByName(SetDead.DeadEventName));
         Assert.Equal("The mother bear thought Quib was after her cub.", Find(w, "DeadText").GetComponent<Text>()!.Value);
+
+        // The options menu can change the language while the panel is up.
+        OptionData.Language.m_Value = Quib.Game.Tables.LanguageEnum.Korean;
+        OptionData.Language.m_Dirty = Engine.Timing.Clock.RealTime;
+        w.World.Frame(1f / 60f);
+        Assert.Equal("엄마 곰은 퀴브가 새끼를 해치려는 줄 알았어요.", Find(w, "DeadText").GetComponent<Text>()!.Value);
     }
 
     [Fact]
