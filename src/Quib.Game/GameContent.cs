@@ -34,6 +34,7 @@ public static class GameContent
         Persistence.DesUtil.ResetForTests();
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
+        Adventure.Events.AlbumReports.ResetForTests();
         Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
