@@ -232,7 +232,18 @@ public sealed class AndroidServiceMgr : Component
 
     internal static void ShowPrompt(string canvasName)
     {
-        if (PanelMgr.ShowCanvas(canvasName) is null)
+        if (PanelMgr.ShowCanvas(canvasName) is not null)
+        {
+            return;
+        }
+        // Not among the scene's named objects: any object of that name will do.
+        var canvas = World.Current?.FindByName(canvasName)?.GetComponent<Engine.UI.Canvas>();
+        if (canvas is not null)
+        {
+            canvas.GameObject.SetActive(true);
+            canvas.Enabled = true;
+        }
+        else
         {
             Log.Once("prompt-missing:" + canvasName, $"## no canvas named '{canvasName}' to ask for sign-in");
         }

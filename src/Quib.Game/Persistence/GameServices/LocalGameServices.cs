@@ -107,6 +107,11 @@ public sealed class LocalGameServices : IGameServices
         try
         {
             var path = SafeFile.PathInside(CloudFolder, name);
+            if (Directory.Exists(path))
+            {
+                Log.Warning("##Cloud slot " + name + " is a folder, not a saved game");
+                return SavedGameStatus.ReadFailed;
+            }
             if (!File.Exists(path))
             {
                 return SavedGameStatus.Success;
