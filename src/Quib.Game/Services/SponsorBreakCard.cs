@@ -25,6 +25,10 @@ public sealed class SponsorBreakCard : Component
     private int _shownSeconds = -1;
     private int _shownSkipSeconds = -1;
 
+    // The texts of every second of the break, made when it starts, so the countdown allocates nothing.
+    private string[] _countdownTexts = [];
+    private string[] _skipTexts = [];
+
     /// <summary>The break this card shows.</summary>
     public SponsorBreakAd? Ad => _ad;
 
@@ -33,6 +37,18 @@ public sealed class SponsorBreakCard : Component
         _ad = ad;
         _shownSeconds = -1;
         _shownSkipSeconds = -1;
+        var seconds = Math.Clamp((int)MathF.Ceiling(ad.RemainingSeconds), 0, 600);
+        _countdownTexts = new string[seconds + 1];
+        _skipTexts = new string[Math.Clamp((int)MathF.Ceiling(ad.SecondsUntilSkippable), 0, seconds) + 1];
+        for (var i = 0; i < _countdownTexts.Length; i++)
+        {
+            _countdownTexts[i] = Fill("Ad_Countdown", i);
+        }
+        _skipTexts[0] = GetTableString.Get("Ad_Skip");
+        for (var i = 1; i < _skipTexts.Length; i++)
+        {
+            _skipTexts[i] = Fill("Ad_SkipIn", i);
+        }
         Redraw();
     }
 
@@ -59,7 +75,7 @@ public sealed class SponsorBreakCard : Component
         if (seconds != _shownSeconds && m_Countdown is not null)
         {
             _shownSeconds = seconds;
-            m_Countdown.Value = Fill("Ad_Countdown", seconds);
+            m_Countdown.Value = seconds >= 0 && seconds < _countdownTexts.Length ? _countdownTexts[seconds] : Fill("Ad_Countdown", seconds);
         }
         var skipIn = (int)MathF.Ceiling(_ad.SecondsUntilSkippable);
         if (skipIn != _shownSkipSeconds)
@@ -71,7 +87,7 @@ public sealed class SponsorBreakCard : Component
             }
             if (m_SkipLabel is not null)
             {
-                m_SkipLabel.Value = skipIn <= 0 ? GetTableString.Get("Ad_Skip") : Fill("Ad_SkipIn", skipIn);
+                m_SkipLabel.Value = skipIn >= 0 && skipIn < _skipTexts.Length ? _skipTexts[skipIn] : Fill("Ad_SkipIn", skipIn);
             }
         }
     }
