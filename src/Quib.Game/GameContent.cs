@@ -34,5 +34,6 @@ public static class GameContent
         Persistence.DesUtil.ResetForTests();
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
+        Adventure.Events.AlbumReports.ResetForTests();
     }
 }

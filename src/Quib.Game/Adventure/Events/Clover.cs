@@ -1,0 +1,106 @@
+using System.Collections;
+using Quib.Engine.Diagnostics;
+using Quib.Engine.Physics;
+using Quib.Engine.Runtime;
+using Quib.Engine.Timing;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Events;
+
+/// <summary>
+/// A clover spot. When the hero walks over a chosen spot, the companion sniffs and the player has
+/// three seconds to tap it; a tap in time finds the clover, a miss loses it for the run.
+/// </summary>
+public sealed class Clover : Component
+{
+    public const float SearchTime = 3f;
+
+    [Engine.Content.ContentIgnore] public AddEarnedClover? m_AddEarned;
+    [Engine.Content.ContentIgnore] public IsSpawnClover? m_IsSpawn;
+    [Engine.Content.ContentIgnore] public IsEarnedClover? m_IsEarned;
+
+    /// <summary>The craft the hero rode when the search began ("RideLog", "RideRaft" or empty).</summary>
+    public string m_Craft = "";
+
+    private readonly CloverSpawnListChanged _spawnChanged = new();
+    private readonly CloverEarnedListChanged _earnedChanged = new();
+    private Collider2D? _col;
+    private Transform? _player;
+
+    protected override void Start()
+    {
+        m_AddEarned = new AddEarnedClover(GameObject);
+        m_IsSpawn = new IsSpawnClover(GameObject);
+        m_IsEarned = new IsEarnedClover(GameObject);
+        _col = GetComponent<Collider2D>();
+        if (_col is not null)
+        {
+            _col.Enabled = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        var spawnChanged = _spawnChanged.Check();
+        var earnedChanged = _earnedChanged.Check();
+        if ((spawnChanged || earnedChanged) && _col is not null)
+        {
+            _col.Enabled = IsAvailable();
+        }
+        if (_col is not { Enabled: true })
+        {
+            return;
+        }
+        _player ??= GameObject.FindWithTag("Player")?.Transform;
+        if (_player is not null && MathF.Abs(_player.Position.X - Transform.Position.X) < 0.1f)
+        {
+            StartCoroutine(Search());
+        }
+    }
+
+    private bool IsAvailable() => m_IsSpawn!.Check() && !m_IsEarned!.Check();
+
+    private IEnumerator Search()
+    {
+        _col!.Enabled = false;
+        var looking = CloverData.LookingForClover;
+        if (CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet))
+        {
+            looking.m_Value = true;
+            StageRequests.StopPlayer();
+            var baseAni = PlayerData.BaseAni.m_Value;
+            m_Craft = baseAni is "RideLog" or "RideRaft" ? baseAni : "";
+            StageRequests.SetPlayerAni(m_Craft.Length > 0 ? m_Craft : "idle");
+            StageRequests.SetPetAni("Find");
+            SoundMgr.PlayAmbient("effect_sniff", 0);
+        }
+        yield return null;
+
+        var elapsed = 0f;
+        while (looking.m_Value)
+        {
+            elapsed += Clock.DeltaTime;
+            if (elapsed >= SearchTime)
+            {
+                break;
+            }
+            yield return null;
+        }
+
+        if (!looking.m_Value && IsAvailable())
+        {
+            Log.Info("FoundClover");
+            m_AddEarned!.Add();
+            SoundMgr.PlaySound("btn_main");
+            _col.Enabled = false;
+        }
+
+        looking.m_Value = false;
+        if (m_Craft.Length > 0)
+        {
+            StageRequests.SetPlayerBaseAni(m_Craft);
+            StageRequests.SetPetAni("Idle");
+        }
+        StageRequests.MovePlayer(1f);
+    }
+}

@@ -1,0 +1,29 @@
+using Quib.Engine.Mathematics;
+using Quib.Engine.Runtime;
+using Quib.Engine.UI;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Stage;
+
+/// <summary>Shows the chapter caption's text whenever it changes (and on the first frame).</summary>
+public sealed class DialogPanel_ChapterText : Component
+{
+    public Text? m_Text;
+    public float m_Dirty = MathUtil.LowestFloat;
+
+    protected override void Awake() => m_Text ??= GetComponent<Text>();
+
+    protected override void Update()
+    {
+        var text = DialogData.ChapterText;
+        if (text.m_Dirty == m_Dirty)
+        {
+            return;
+        }
+        m_Dirty = text.m_Dirty;
+        if (m_Text is not null)
+        {
+            m_Text.Value = text.m_Value;
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Quib.Engine.Mathematics;
+using Quib.Engine.Runtime;
+using Quib.Engine.Timing;
+using Quib.Engine.UI;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Stage;
+
+/// <summary>
+/// Types the current line into its label, one 16-bit unit after another, on the game clock. The
+/// label holds the whole line from the start and only shows more of it, so the line wraps once
+/// and never jumps while it types.
+/// </summary>
+public sealed class DialogPanel_DialogText : Component
+{
+    public Text? m_Text;
+    public WaitTime m_WaitTime = new();
+    public float m_Dirty = MathUtil.LowestFloat;
+    public int m_Index;
+    public bool m_bPlaying;
+
+    protected override void Awake() => m_Text ??= GetComponent<Text>();
+
+    protected override void Start() => m_WaitTime = new WaitTime(DialogData.TextDelay.m_Value);
+
+    protected override void Update()
+    {
+        var playing = DialogData.DialogPlaying;
+        if (!playing.m_Value)
+        {
+            return;
+        }
+        m_WaitTime.SetTime(DialogData.TextDelay.m_Value);
+        if (playing.m_Dirty != m_Dirty)
+        {
+            m_Dirty = playing.m_Dirty;
+            m_Index = 0;
+            m_bPlaying = true;
+            m_WaitTime.Reset();
+            if (m_Text is not null)
+            {
+                m_Text.Value = DialogData.Text.m_Value;
+                m_Text.VisibleCharacters = 0;
+            }
+        }
+        if (!m_bPlaying)
+        {
+            return;
+        }
+        var text = DialogData.Text.m_Value;
+        if (m_Index >= text.Length)
+        {
+            if (m_Text is not null)
+            {
+                m_Text.Value = text;
+                m_Text.VisibleCharacters = -1;
+            }
+            playing.m_Value = false;
+            playing.m_Dirty = Clock.GameTime;
+            m_bPlaying = false;
+            return;
+        }
+        if (m_WaitTime.End())
+        {
+            m_WaitTime.Start();
+            m_Index++;
+            if (m_Text is not null)
+            {
+                m_Text.VisibleCharacters = m_Index;
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Quib.Engine.Timing;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Stage;
+
+/// <summary>Fades the chapter caption out.</summary>
+public static class HideChapterDialog
+{
+    public static void Hide()
+    {
+        var chapter = DialogData.bChapter;
+        chapter.m_Value = false;
+        chapter.m_Dirty = Clock.GameTime;
+    }
+}

@@ -1,0 +1,19 @@
+using Quib.Engine.Timing;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Stage;
+
+/// <summary>Fades in the chapter caption with the text of a string-table key.</summary>
+public static class ShowChapterDialog
+{
+    public static void Show(string key)
+    {
+        var now = Clock.GameTime;
+        var text = DialogData.ChapterText;
+        text.m_Value = StageText.Get(key);
+        text.m_Dirty = now;
+        var chapter = DialogData.bChapter;
+        chapter.m_Value = true;
+        chapter.m_Dirty = now;
+    }
+}
