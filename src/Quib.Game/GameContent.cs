@@ -35,5 +35,8 @@ public static class GameContent
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
         Adventure.Events.AlbumReports.ResetForTests();
+        Adventure.Stage.SetPlayerPos.ResetForTests();
+        Adventure.Stage.BigButtonPointer.ResetForTests();
+        Adventure.Events.PetAnimator.ResetForTests();
     }
 }

@@ -139,6 +139,8 @@ internal sealed class SceneBuilder
     {
         parent.AttachChildSilently(obj.Transform);
         obj.Scene = parent.GameObject.Scene;
+        // A nested interface element can only be laid out once it knows its parent's rectangle.
+        (obj.Transform as UI.RectTransform)?.ApplyLayout();
     }
 
     private GameObject BuildTemplateInstance(JsonElement def, JsonElement tpl, string name, Transform? parent)

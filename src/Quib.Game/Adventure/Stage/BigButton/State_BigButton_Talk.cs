@@ -1,0 +1,35 @@
+using Quib.Engine.Timing;
+using Quib.Game.Core;
+
+namespace Quib.Game.Adventure.Stage;
+
+/// <summary>A tap: the release of the touch area is the answer, also when the finger slid off it.</summary>
+public sealed class State_BigButton_Talk : BigButtonState
+{
+    protected override StateEnum ThisState => StateEnum.Talk;
+
+    protected override void Update()
+    {
+        if (!m_FSM.Begin())
+        {
+            return;
+        }
+        if (m_FSM.BeginNumState(0))
+        {
+            SetEngineButton(true);
+            ShowCanvas();
+            m_Anim.Play("Idle", 0, 0f);
+            m_FSM.NextNumState();
+        }
+        else if (LeaveWhenHidden())
+        {
+            return;
+        }
+        if (m_Button is not null && m_Button.ButtonUp())
+        {
+            var select = BigButtonData.bSelect;
+            select.m_Value = true;
+            select.m_Dirty = Clock.GameTime;
+        }
+    }
+}
