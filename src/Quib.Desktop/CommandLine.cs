@@ -10,7 +10,7 @@ internal static class CommandLine
         Usage: quib [options]
           --windowed            run in a window (default, 1280x720, resizable)
           --fullscreen          run full screen (F11 or Alt+Enter toggles)
-          --scene NAME          the first scene (default: Demo)
+          --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
           --content DIR         the content folder (default: the repository's content/)
           --data-dir DIR        where the save and preferences live (default: the user's data folder)
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
@@ -20,12 +20,15 @@ internal static class CommandLine
           --help                this text
         """;
 
+    /// <summary>The start-up scene: logo, loading and the first sign-in choice.</summary>
+    public const string StartScene = "Init";
+
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
 
     public static HostOptions Parse(string[] args, out bool help)
     {
         help = false;
-        var o = new HostOptions();
+        var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
         for (var i = 0; i < args.Length; i++)

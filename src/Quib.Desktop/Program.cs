@@ -4,6 +4,8 @@ using Quib.Engine.MonoGame.Host;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
 using Quib.Engine.Services;
+using Quib.Game;
+using Quib.Game.Core;
 using Quib.Game.Persistence;
 
 namespace Quib.Desktop;
@@ -33,6 +35,7 @@ internal static class Program
             Console.Error.WriteLine($"quib: no display server ({why}); start one, or run under xvfb-run for screenshots.");
             return 2;
         }
+        DesktopLanguage.Install(args);
         Log.AddSink(e =>
         {
             if (options.Debug || e.Level != LogLevel.Info)
@@ -81,9 +84,15 @@ internal static class Program
     private static World CreateWorld(HostOptions options)
     {
         ContentTypes.Register(typeof(Program).Assembly);
+        GameContent.Register();
         var content = new ContentRoot(options.ContentDir);
         SortingLayers.LoadFrom(content);
         var world = new World(content) { ThrowOnComponentError = options.Debug };
+        if (options.Debug)
+        {
+            // Debug panels, plain save files and the table reload.
+            SystemData.DebugMode.m_Value = true;
+        }
         world.LoadSceneNow(options.Scene);
         return world;
     }

@@ -12,7 +12,7 @@ public class HostTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-demo-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--screenshot", png, "--frames", "90", "--windowed");
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "90", "--windowed");
             Assert.True(code == 0, $"the host failed ({code}): {err}");
             using var bmp = SKBitmap.Decode(png);
             Assert.NotNull(bmp);
