@@ -1,7 +1,9 @@
+using System.Globalization;
 using Quib.Engine.Input;
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 using Quib.Game.Core;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Meta;
 
@@ -15,6 +17,11 @@ public sealed class DevStory_CartoonImage : Component
 
     /// <summary>The sound of turning a page.</summary>
     public string m_Sound = "";
+
+    /// <summary>The caption under the picture, and the text key of page i as a format of i.</summary>
+    public Text? m_Caption;
+
+    public string m_CaptionFormat = "";
 
     public int m_NumState;
     public int m_Index;
@@ -63,6 +70,10 @@ public sealed class DevStory_CartoonImage : Component
         if (_image is not null && _info is not null)
         {
             _image.Sprite = ResourceMgr.GetInst().GetSprite(_info.PageName(m_Index));
+        }
+        if (m_Caption is not null && m_CaptionFormat.Length > 0)
+        {
+            m_Caption.Value = GetTableString.Get(string.Format(CultureInfo.InvariantCulture, m_CaptionFormat, m_Index));
         }
     }
 }

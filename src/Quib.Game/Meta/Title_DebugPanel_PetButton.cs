@@ -7,13 +7,13 @@ namespace Quib.Game.Meta;
 public sealed class Title_DebugPanel_PetButton : Component
 {
     public bool m_IsTogether = true;
-    public string m_TogetherKey = "";
+    public string m_PetKey = "";
 
     protected override void Start() => ButtonEvent.AddClickEvent(GameObject, OnClick);
 
     public void OnClick()
     {
         DLCLevelData.IsTogether.m_Value = m_IsTogether;
-        DLCLevelData.TogetherKey.m_Value = m_TogetherKey;
+        DLCLevelData.TogetherKey.m_Value = m_PetKey;
     }
 }
