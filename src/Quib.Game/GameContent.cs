@@ -35,6 +35,7 @@ public static class GameContent
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
         Adventure.Events.AlbumReports.ResetForTests();
+        Meta.MetaReset.ResetForTests();
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
