@@ -45,7 +45,7 @@ public class EndingTests
         w.Frames(1);
         var result = w.World.FindByName("EndingResultText")!;
         Assert.True(result.ActiveInHierarchy);
-        Assert.Contains("40", result.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Contains("40", result.GetComponentInChildren<Text>()!.Value, StringComparison.Ordinal);
         Assert.True(w.World.FindByName("EndingHair")!.ActiveInHierarchy);
 
         // The credits roll by themselves after a short wait and end at their position.
@@ -154,7 +154,9 @@ public class EndingTests
         {
             score.m_Value = 37;
         }
-        Assert.StartsWith("end_grow_", EndingImagePanel_EndingHair.HairSprite(type), StringComparison.Ordinal);
+        var sprite = EndingImagePanel_EndingHair.HairSprite(type)!;
+        Assert.StartsWith("end_grow_", sprite, StringComparison.Ordinal);
+        Assert.NotNull(ResourceMgr.GetInst().GetSprite(sprite));
         var text = EndingImagePanel_EndingResultText.ResultText(type)!;
         Assert.DoesNotContain(GetTableString.Fallback, text, StringComparison.Ordinal);
         Assert.DoesNotContain("{", text, StringComparison.Ordinal);
@@ -168,10 +170,15 @@ public class EndingTests
         using var w = new FlowWorld();
         w.Load("Ending");
         w.Frames(2);
-        var hair = w.World.FindByName("EndingHair")!.GetComponent<Image>()!;
+        // The hair shows with the last picture; from then on it follows each new hair ending.
+        var hairObject = w.World.FindByName("EndingHair")!;
+        w.World.FindByName("Ending4")!.SetActive(true);
+        hairObject.SetActive(true);
+        var hair = hairObject.GetComponent<Image>()!;
         SetHairEndingType.Set(HairEndingEnum.Chef);
         w.Frames(1);
         var sprite = ResourceMgr.GetInst().GetSprite("end_grow_steak");
+        Assert.NotNull(sprite);
         Assert.Same(sprite, hair.Sprite);
     }
 }
