@@ -16,6 +16,10 @@ internal static class CommandLine
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
+          --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
+                                a folder you sync with another computer works)
+          --profile NAME        the local profile signing in selects (default: Local)
+          --ads-fail WHAT       make the first advert network fail: load, show or banner (to see the second take over)
           --debug               log everything to the console and stop on script errors
           --help                this text
         """;
@@ -25,9 +29,12 @@ internal static class CommandLine
 
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
 
-    public static HostOptions Parse(string[] args, out bool help)
+    public static HostOptions Parse(string[] args, out bool help) => Parse(args, out help, out _);
+
+    public static HostOptions Parse(string[] args, out bool help, out ServiceOptions services)
     {
         help = false;
+        services = new ServiceOptions();
         var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
@@ -72,6 +79,24 @@ internal static class CommandLine
                     break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--cloud-dir":
+                    services.CloudDir = Path.GetFullPath(Next());
+                    break;
+                case "--profile":
+                    var profile = Next();
+                    services.Profile = profile.Length is > 0 and <= 40 && profile.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+                        ? profile
+                        : throw new ArgumentException("--profile takes up to 40 letters, digits, '-' or '_'");
+                    break;
+                case "--ads-fail":
+                    services.AdsFail = Next() switch
+                    {
+                        "load" => AdsFailure.Load,
+                        "show" => AdsFailure.Show,
+                        "banner" => AdsFailure.Banner,
+                        var other => throw new ArgumentException($"--ads-fail takes load, show or banner, not '{other}'"),
+                    };
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");

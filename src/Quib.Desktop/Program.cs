@@ -7,6 +7,7 @@ using Quib.Engine.Services;
 using Quib.Game;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
+using Quib.Game.Services;
 
 namespace Quib.Desktop;
 
@@ -15,9 +16,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         HostOptions options;
+        ServiceOptions services;
         try
         {
-            options = CommandLine.Parse(args, out var help);
+            options = CommandLine.Parse(args, out var help, out services);
             if (help)
             {
                 Console.WriteLine(CommandLine.Usage);
@@ -54,6 +56,7 @@ internal static class Program
             Console.Error.WriteLine($"quib: {e.Message}");
             return 5;
         }
+        InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
             using var game = new QuibGame(options, () => CreateWorld(options));
@@ -79,6 +82,19 @@ internal static class Program
             Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
             return 4;
         }
+    }
+
+    /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>
+    private static void InstallServices(ServiceOptions services, ContentRoot content)
+    {
+        Quib.Game.GameContent.Register();
+        AndroidServiceMgr.Services = new LocalGameServices(services.CloudDir, services.Profile);
+        var settings = SponsorBreakSettings.FromContent(content);
+        settings.m_FirstFailsToLoad |= services.AdsFail == AdsFailure.Load;
+        settings.m_FirstFailsToShow |= services.AdsFail == AdsFailure.Show;
+        settings.m_FirstBannerFails |= services.AdsFail == AdsFailure.Banner;
+        MainAdsMgr.Network = new SponsorBreakNetwork("first", isFirst: true, settings);
+        AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
     private static World CreateWorld(HostOptions options)

@@ -39,5 +39,6 @@ public static class GameContent
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
+        Persistence.AndroidServiceMgr.ResetForTests();
     }
 }

@@ -31,6 +31,8 @@ internal static class SaveTestContent
             ["CheckedInitLanguage"] = Bool(false),
             ["GameSpeedFactor"] = Bool(false),
             ["RewardLoaded"] = Bool(false),
+            ["LoginDone"] = Bool(false),
+            ["LoadDone"] = Bool(false),
         });
         Bundle(folder, "Data/Game", new()
         {
@@ -50,6 +52,25 @@ internal static class SaveTestContent
             ["OnBannerFail"] = Bool(false),
             ["OnRewardFail"] = Bool(false),
             ["OnEarnedReward"] = Bool(false),
+            ["And_BannerId"] = Str("configured-android-banner"),
+            ["And_RewardId"] = Str("configured-android-reward"),
+            ["Ios_BannerId"] = Str("configured-ios-banner"),
+            ["Ios_RewardId"] = Str("configured-ios-reward"),
+        });
+        Bundle(folder, "Data/AltAds", new()
+        {
+            ["GameId"] = Str("alt-game"),
+            ["GameId_ios"] = Str("alt-game-ios"),
+            ["BannerId"] = Str("alt-banner"),
+            ["BannerId_ios"] = Str("alt-banner-ios"),
+            ["RewardId"] = Str("alt-reward"),
+            ["RewardId_ios"] = Str("alt-reward-ios"),
+        });
+        Bundle(folder, "Data/AndroidService", new() { ["bLogin"] = Bool(false) });
+        Bundle(folder, "Data/LeaderBoard", new()
+        {
+            ["EndingCollectRate_Id"] = Str(""),
+            ["EndingCollectRate_Id_IOS"] = Str(""),
         });
         Bundle(folder, "Data/Ending", new() { ["ChangeDirty"] = "{\"$type\":\"FloatData\",\"m_Value\":0}" });
         var album = new Dictionary<string, string>();
@@ -83,6 +104,8 @@ internal static class SaveTestContent
     }
 
     private static string Bool(bool v) => "{\"$type\":\"BoolData\",\"m_Value\":" + (v ? "true" : "false") + "}";
+
+    private static string Str(string v) => "{\"$type\":\"StringData\",\"m_Value\":\"" + v + "\"}";
 
     private static string Int(int v) => "{\"$type\":\"IntData\",\"m_Value\":" + v.ToString(CultureInfo.InvariantCulture) + "}";
 

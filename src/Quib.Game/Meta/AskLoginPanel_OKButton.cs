@@ -1,6 +1,7 @@
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 using Quib.Game.Core;
+using Quib.Game.Persistence;
 
 namespace Quib.Game.Meta;
 
@@ -11,7 +12,7 @@ public sealed class AskLoginPanel_OKButton : Component
 
     public void OnClick()
     {
-        SignIn.Service.Authenticate();
+        AndroidServiceMgr.Authenticate();
         var canvas = GameObject.GetComponentInParent<Canvas>();
         if (canvas is not null)
         {

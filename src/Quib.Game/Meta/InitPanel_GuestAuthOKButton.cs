@@ -2,6 +2,7 @@ using Quib.Engine.Runtime;
 using Quib.Engine.Services;
 using Quib.Engine.UI;
 using Quib.Game.Core;
+using Quib.Game.Persistence;
 
 namespace Quib.Game.Meta;
 
@@ -12,7 +13,7 @@ public sealed class InitPanel_GuestAuthOKButton : Component
 
     public void OnClick()
     {
-        Device.Services.Preferences.SetInt(InitScene.GuestAuthKey, 1);
+        Device.Services.Preferences.SetInt(SignInChoice.GuestAuthKey, 1);
         var canvas = GameObject.GetComponentInParent<Canvas>();
         if (canvas is not null)
         {

@@ -14,10 +14,13 @@ namespace Quib.Game.Meta;
 /// </summary>
 public sealed class InitScene : Component
 {
-    public const string InitAuthKey = "InitAuth";
-    public const string GuestAuthKey = "GuestAuth";
-
     private static InitScene? s_Inst;
+
+    /// <summary>
+    /// Starts signing in to the game services; the answer comes through the two start-up flags,
+    /// at once or later.
+    /// </summary>
+    public static Action SignInStep { get; set; } = SignInChoice.StartSignIn;
 
     public int m_NumState;
 
@@ -93,7 +96,7 @@ public sealed class InitScene : Component
                 {
                     AdsMgr.GetInst().Init();
                     SystemData.LoginDone.m_Value = false;
-                    if (Prefs.GetInt(InitAuthKey) == 1)
+                    if (SignInChoice.HasChosen)
                     {
                         m_NumState = 4;
                     }
@@ -105,14 +108,14 @@ public sealed class InitScene : Component
                 }
                 break;
             case 4:
-                if (Prefs.GetInt(GuestAuthKey) == 1)
+                // A guest is done at once; anyone else signs in.
+                if (SignInChoice.IsGuest)
                 {
-                    SystemData.LoginDone.m_Value = true;
-                    SystemData.LoadDone.m_Value = true;
+                    SignInChoice.StartSignIn();
                 }
                 else
                 {
-                    SignIn.Service.Authenticate();
+                    SignInStep();
                 }
                 m_WaitTime.Start();
                 m_NumState = 5;
@@ -149,7 +152,7 @@ public sealed class InitScene : Component
             return;
         }
         PanelMgr.HideCanvas("InitAuthPanel");
-        CompleteInitAuth();
+        SignInChoice.CompleteInitAuth();
         m_NumState = 4;
     }
 
@@ -169,17 +172,12 @@ public sealed class InitScene : Component
         {
             return;
         }
-        Prefs.SetInt(GuestAuthKey, 1);
-        CompleteInitAuth();
+        SignInChoice.ConfirmGuest();
         PanelMgr.HideCanvas("AskGuestAuthPanel");
         PanelMgr.HideCanvas("InitAuthPanel");
-        SystemData.LoginDone.m_Value = true;
-        SystemData.LoadDone.m_Value = true;
         m_WaitTime.Start();
         m_NumState = 5;
     }
 
-    private static void CompleteInitAuth() => Prefs.SetInt(InitAuthKey, 1);
-
-    private static IPreferences Prefs => Device.Services.Preferences;
+    internal static void ResetForTests() => SignInStep = SignInChoice.StartSignIn;
 }

@@ -5,7 +5,7 @@ internal static class MetaReset
 {
     internal static void ResetForTests()
     {
-        SignIn.ResetForTests();
+        InitScene.ResetForTests();
         VersionCheck.ResetForTests();
         GameMgr.ResetForTests();
         EndingScene.AchievementCheck = static _ => false;

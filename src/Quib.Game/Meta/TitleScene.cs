@@ -13,7 +13,7 @@ public sealed class TitleScene : Component
     protected override void Awake()
     {
         MetaWiring.Wire();
-        if (!SignIn.Service.IsAuthenticated())
+        if (!AndroidServiceMgr.IsAuthenticated())
         {
             SaveGame.LoadFromLocal();
             Log.Info("## Title: not signed in, the local save is loaded");

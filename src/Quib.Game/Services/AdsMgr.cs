@@ -96,17 +96,12 @@ public sealed class AdsMgr : Component
     public void Init()
     {
         SystemData.RewardLoaded.m_Value = false;
-        AdNetworks.Main.Start();
-        AdNetworks.Alt.Start();
+        MainAdsMgr.GetInst();
+        AltAdsMgr.GetInst();
         m_NumState = 1;
     }
 
-    protected override void Update()
-    {
-        AdNetworks.Main.Tick();
-        AdNetworks.Alt.Tick();
-        UpdateBanner();
-    }
+    protected override void Update() => UpdateBanner();
 
     private void UpdateBanner()
     {
@@ -118,7 +113,7 @@ public sealed class AdsMgr : Component
         {
             if (m_NumState == 1)
             {
-                AdNetworks.Alt.ShowBanner();
+                AltAdsMgr.GetInst().m_bShowBanner = true;
                 m_NumState = -1;
             }
             return;
@@ -127,7 +122,7 @@ public sealed class AdsMgr : Component
         {
             if (m_NumState == 1)
             {
-                AdNetworks.Main.ShowBanner();
+                MainAdsMgr.GetInst().RequestBanner();
                 m_NumState = -1;
             }
             return;
@@ -135,13 +130,14 @@ public sealed class AdsMgr : Component
         switch (m_NumState)
         {
             case 1:
-                AdNetworks.Main.ShowBanner();
+                MainAdsMgr.GetInst().RequestBanner();
                 m_NumState = 2;
                 break;
             case 2:
                 if (m_CheckMainAdsBannerFailed.Check())
                 {
-                    AdNetworks.Alt.ShowBanner();
+                    // The first network's banner failed: the second one loads and shows its own.
+                    AltAdsMgr.GetInst().m_bShowBanner = true;
                     m_NumState = 3;
                 }
                 break;
@@ -186,19 +182,28 @@ public sealed class AdsMgr : Component
     /// <summary>Shows a rewarded advert for the pending reward on the network that should serve it.</summary>
     public static void ShowReward()
     {
-        var inst = World.Current is null ? null : GetInst();
-        var network = inst is { m_bMainAdsTest: true } ? AdNetworks.Main
-            : inst is { m_bAltAdsTest: true } ? AdNetworks.Alt
-            : MainAdsData.OnRewardFail.m_Value ? AdNetworks.Alt
-            : AdNetworks.Main;
-        network.ShowReward();
+        if (World.Current is null)
+        {
+            Log.Warning("##ShowReward without a running game");
+            return;
+        }
+        var inst = GetInst();
+        var useFirst = inst.m_bMainAdsTest || (!inst.m_bAltAdsTest && !MainAdsData.OnRewardFail.m_Value);
+        if (useFirst)
+        {
+            MainAdsMgr.GetInst().ShowReward();
+        }
+        else
+        {
+            AltAdsMgr.GetInst().ShowRewardAd();
+        }
     }
 
     public static void HideBanner()
     {
         Log.Info("##HideBanner");
-        AdNetworks.Main.HideBanner();
-        AdNetworks.Alt.HideBanner();
+        MainAdsMgr.HideBanner();
+        AltAdsMgr.HideBanner();
     }
 
     /// <summary>
@@ -246,22 +251,6 @@ public sealed class AdsMgr : Component
             return;
         }
         MainAdsData.OnEarnedReward.m_Value = false;
-    }
-
-    /// <summary>
-    /// A network could not open its advert: a player who asked to continue after a death
-    /// continues anyway (the pending flag stays set); after a failure of the first network,
-    /// later requests go to the second.
-    /// </summary>
-    public static void OnRewardShowFailed(bool firstNetwork)
-    {
-        if (firstNetwork)
-        {
-            MainAdsData.OnRewardFail.m_Value = true;
-            MainAdsData.OnRewardFail.m_Dirty = Clock.RealTime;
-        }
-        GameData.OnGameContinue.m_Value = true;
-        GameData.OnGameContinue.m_Dirty = Clock.RealTime;
     }
 
     /// <summary>Calls every listener of a list; a listener may remove itself while it runs.</summary>
@@ -312,6 +301,7 @@ public sealed class AdsMgr : Component
         ShowCanvas = ShowCanvasByName;
         CoinShop_GetCoinWithAd.RewardLimit = 0;
         ReceiveFreeCoinButton.ResetForTests();
-        AdNetworks.ResetForTests();
+        MainAdsMgr.ResetForTests();
+        AltAdsMgr.ResetForTests();
     }
 }

@@ -12,7 +12,6 @@ public class BootTests
         using var w = new FlowWorld();
         var signIn = new ScriptedSignIn();
         w.Load("Init");
-        SignIn.Service = signIn;
 
         w.Frames(1);
         var logo = w.World.FindByName("LogoPanel")!.GetComponent<Engine.UI.CanvasGroup>()!;
@@ -31,8 +30,8 @@ public class BootTests
         w.Find<InitAuthPanel_Button>("YesButton").OnClick();
         w.UntilScene("Title", 5f);
 
-        Assert.Equal(1, w.Prefs.GetInt(InitScene.InitAuthKey));
-        Assert.Equal(1, w.Prefs.GetInt(InitScene.GuestAuthKey));
+        Assert.Equal(1, w.Prefs.GetInt(SignInChoice.InitAuthKey));
+        Assert.Equal(1, w.Prefs.GetInt(SignInChoice.GuestAuthKey));
         Assert.Equal(0, signIn.Calls);
     }
 
@@ -40,8 +39,8 @@ public class BootTests
     public void A_later_launch_of_a_guest_skips_the_choice_and_the_sign_in_and_loads_the_save()
     {
         using var w = new FlowWorld();
-        w.Prefs.SetInt(InitScene.InitAuthKey, 1);
-        w.Prefs.SetInt(InitScene.GuestAuthKey, 1);
+        w.Prefs.SetInt(SignInChoice.InitAuthKey, 1);
+        w.Prefs.SetInt(SignInChoice.GuestAuthKey, 1);
         // The save of an earlier session: two clears.
         SaveGame.Load();
         GameData.ClearCount.m_Value = 2;
@@ -50,7 +49,6 @@ public class BootTests
 
         var signIn = new ScriptedSignIn();
         w.Load("Init");
-        SignIn.Service = signIn;
         w.UntilScene("Title", 10f);
         w.Frames(1);
 
@@ -63,9 +61,8 @@ public class BootTests
     public void Choosing_to_sign_in_remembers_the_choice_and_waits_for_the_answer()
     {
         using var w = new FlowWorld();
-        var signIn = new ScriptedSignIn { AnswerAtOnce = true };
+        var signIn = new ScriptedSignIn(answerAtOnce: true);
         w.Load("Init");
-        SignIn.Service = signIn;
         w.Until(() => w.CanvasOn("InitAuthPanel"), 10f, "the sign-in choice");
 
         w.Find<InitAuthPanel_Button>("SignInButton").OnClick();
@@ -73,18 +70,17 @@ public class BootTests
 
         Assert.Equal(1, signIn.Calls);
         Assert.False(w.CanvasOn("InitAuthPanel"));
-        Assert.Equal(1, w.Prefs.GetInt(InitScene.InitAuthKey));
-        Assert.Equal(0, w.Prefs.GetInt(InitScene.GuestAuthKey));
+        Assert.Equal(1, w.Prefs.GetInt(SignInChoice.InitAuthKey));
+        Assert.Equal(0, w.Prefs.GetInt(SignInChoice.GuestAuthKey));
     }
 
     [Fact]
     public void A_sign_in_that_never_answers_gives_way_to_the_title_after_the_time_out()
     {
         using var w = new FlowWorld();
-        w.Prefs.SetInt(InitScene.InitAuthKey, 1);
+        w.Prefs.SetInt(SignInChoice.InitAuthKey, 1);
         var signIn = new ScriptedSignIn();
         w.Load("Init");
-        SignIn.Service = signIn;
         w.Until(() => signIn.Calls == 1, 10f, "the sign-in attempt");
 
         var timeOut = SystemData.LoadingTimeOut.m_Value;
@@ -94,13 +90,22 @@ public class BootTests
     }
 
     [Fact]
-    public void The_local_profile_signs_in_at_once_and_the_boot_goes_straight_on()
+    public void A_returning_player_who_signed_in_is_signed_in_to_the_local_profile_and_gets_the_saved_progress()
     {
         using var w = new FlowWorld();
-        w.Prefs.SetInt(InitScene.InitAuthKey, 1);
-        w.Prefs.SetInt(InitScene.GuestAuthKey, 1);
+        SaveGame.Load();
+        GameData.ClearCount.m_Value = 3;
+        SaveGame.Save(false);
+        w.Restart();
+        w.Prefs.SetInt(SignInChoice.InitAuthKey, 1);
         w.Load("Init");
+
         var frames = w.UntilScene("Title", 10f);
+        w.Frames(1);
+
+        Assert.True(AndroidServiceMgr.IsAuthenticated());
+        Assert.Equal(3, GameData.ClearCount.m_Value);
+        Assert.Equal(0, w.Prefs.GetInt(SignInChoice.GuestAuthKey));
         // Logo delay, fade in, hold, fade out, and the title's load: a handful of seconds.
         Assert.InRange(frames * FlowWorld.Step, 3f, 6f);
     }

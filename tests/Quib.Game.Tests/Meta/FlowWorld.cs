@@ -79,22 +79,21 @@ internal sealed class FlowWorld : IDisposable
     public void Dispose() => Device.Dispose();
 }
 
-/// <summary>A sign-in that records its calls and answers only when told to.</summary>
-internal sealed class ScriptedSignIn : ISignInService
+/// <summary>A sign-in step that records its calls and answers only when told to.</summary>
+internal sealed class ScriptedSignIn
 {
-    public int Calls { get; private set; }
-
-    public bool AnswerAtOnce { get; init; }
-
-    public bool IsAuthenticated() => false;
-
-    public void Authenticate()
+    public ScriptedSignIn(bool answerAtOnce = false)
     {
-        Calls++;
-        if (AnswerAtOnce)
+        InitScene.SignInStep = () =>
         {
-            Game.Core.SystemData.LoginDone.m_Value = true;
-            Game.Core.SystemData.LoadDone.m_Value = true;
-        }
+            Calls++;
+            if (answerAtOnce)
+            {
+                Game.Core.SystemData.LoginDone.m_Value = true;
+                Game.Core.SystemData.LoadDone.m_Value = true;
+            }
+        };
     }
+
+    public int Calls { get; private set; }
 }

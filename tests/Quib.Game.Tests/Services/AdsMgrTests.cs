@@ -9,23 +9,6 @@ namespace Quib.Game.Tests.Services;
 
 public sealed class AdsMgrTests
 {
-    private sealed class FakeNetwork : IAdNetwork
-    {
-        public int Starts, Shows, Banners, Hides;
-
-        public void Start() => Starts++;
-
-        public void ShowReward() => Shows++;
-
-        public void ShowBanner() => Banners++;
-
-        public void HideBanner() => Hides++;
-
-        public void Tick()
-        {
-        }
-    }
-
     private static AdsMgr StartAds(TestWorld t)
     {
         var ads = AdsMgr.GetInst();
@@ -135,10 +118,6 @@ public sealed class AdsMgrTests
         bool mainTest, bool altTest, bool mainFailed, string expected)
     {
         using var t = new TestWorld();
-        var main = new FakeNetwork();
-        var alt = new FakeNetwork();
-        AdNetworks.Main = main;
-        AdNetworks.Alt = alt;
         var ads = StartAds(t);
         ads.m_bMainAdsTest = mainTest;
         ads.m_bAltAdsTest = altTest;
@@ -146,15 +125,16 @@ public sealed class AdsMgrTests
 
         AdsMgr.ShowReward();
 
-        Assert.Equal(expected == "main" ? (1, 0) : (0, 1), (main.Shows, alt.Shows));
-        Assert.Equal((1, 1), (main.Starts, alt.Starts));
+        Assert.Equal(expected == "main", MainAdsMgr.Network.Showing is not null);
+        Assert.Equal(expected == "alt", AltAdsMgr.Network.Showing is not null);
+        Assert.True(MainAdsMgr.Network.IsInitialized && AltAdsMgr.Network.IsInitialized);
     }
 
     [Fact]
     public void A_failure_to_show_lets_the_continue_happen_and_sends_later_requests_to_the_second_network()
     {
         using var t = new TestWorld();
-        ((LocalAdNetwork)AdNetworks.Main).FailToShow = true;
+        MainAdsMgr.Network.FailToShow = true;
         StartAds(t);
         AdsMgr.isTypeOne = true;
 
@@ -166,19 +146,14 @@ public sealed class AdsMgrTests
         GameData.OnGameContinue.m_Value = false;
 
         AdsMgr.ShowReward();
-        var alt = (LocalAdNetwork)AdNetworks.Alt;
-        Assert.True(alt.IsShowing);
+        var alt = AltAdsMgr.Network;
+        Assert.NotNull(alt.Showing);
         // The break counts down on the real clock, so a paused game does not hold it up.
         Clock.TimeScale = 0f;
-        for (var i = 0; i < 28; i++)
-        {
-            t.World.Frame(0.1f);
-        }
-        Assert.True(alt.IsShowing);
-        t.World.Frame(0.1f);
-        t.World.Frame(0.1f);
-        t.World.Frame(0.1f);
-        Assert.False(alt.IsShowing);
+        Run(t, 58);
+        Assert.NotNull(alt.Showing);
+        Run(t, 3);
+        Assert.Null(alt.Showing);
         Assert.False(AdsMgr.isTypeOne);
         Assert.True(GameData.OnGameContinue.m_Value);
     }
@@ -193,10 +168,7 @@ public sealed class AdsMgrTests
             MainAdsData.OnRewardFail.m_Value = round == 1;
             AdsMgr.isTypeTwo = true;
             AdsMgr.ShowReward();
-            for (var i = 0; i < 31; i++)
-            {
-                t.World.Frame(0.1f);
-            }
+            Run(t, 62);
         }
         Assert.Equal(6, AdsMgr.currency_Coin);
         Assert.Equal(2, CoinShop_GetCoinWithAd.RewardLimit);
@@ -206,19 +178,17 @@ public sealed class AdsMgrTests
     public void The_banner_falls_back_to_the_second_network_when_the_first_fails()
     {
         using var t = new TestWorld();
-        var main = (LocalAdNetwork)AdNetworks.Main;
-        var alt = (LocalAdNetwork)AdNetworks.Alt;
-        main.FailBanner = true;
+        MainAdsMgr.Network.FailBanner = true;
         var ads = StartAds(t);
-        t.World.Frame(0.016f);
-        t.World.Frame(0.016f);
+        Run(t, 3);
 
         Assert.Equal(3, ads.m_NumState);
-        Assert.False(main.BannerVisible);
-        Assert.True(alt.BannerVisible);
+        Assert.False(MainAdsMgr.Network.BannerVisible);
+        Assert.True(AltAdsMgr.Network.BannerVisible);
+        Assert.Equal(2, AltAdsMgr.GetInst().m_NumState);
 
         AdsMgr.HideBanner();
-        Assert.False(alt.BannerVisible);
+        Assert.False(AltAdsMgr.Network.BannerVisible);
     }
 
     [Fact]
@@ -226,13 +196,10 @@ public sealed class AdsMgrTests
     {
         using var t = new TestWorld();
         var ads = StartAds(t);
-        for (var i = 0; i < 10; i++)
-        {
-            t.World.Frame(0.1f);
-        }
+        Run(t, 10);
         Assert.Equal(2, ads.m_NumState);
-        Assert.True(((LocalAdNetwork)AdNetworks.Main).BannerVisible);
-        Assert.False(((LocalAdNetwork)AdNetworks.Alt).BannerVisible);
+        Assert.True(MainAdsMgr.Network.BannerVisible);
+        Assert.False(AltAdsMgr.Network.BannerVisible);
     }
 
     [Theory]
@@ -241,20 +208,22 @@ public sealed class AdsMgrTests
     public void A_banner_test_switch_shows_only_that_networks_banner(bool mainTest, bool altTest, string expected)
     {
         using var t = new TestWorld();
-        var main = new FakeNetwork();
-        var alt = new FakeNetwork();
-        AdNetworks.Main = main;
-        AdNetworks.Alt = alt;
         var obj = new GameObject("AdsMgr");
         var ads = new AdsMgr { m_bMainAdsTest = mainTest, m_bAltAdsTest = altTest };
         obj.AddComponent(ads);
-        for (var i = 0; i < 3; i++)
+        Run(t, 3);
+        Assert.Equal(-1, ads.m_NumState);
+        Assert.Equal(expected == "main", MainAdsMgr.Network.BannerVisible);
+        Assert.Equal(expected == "alt", AltAdsMgr.Network.BannerVisible);
+        Assert.Same(ads, AdsMgr.GetInst());
+    }
+
+    private static void Run(TestWorld t, int frames)
+    {
+        for (var i = 0; i < frames; i++)
         {
             t.World.Frame(0.1f);
         }
-        Assert.Equal(-1, ads.m_NumState);
-        Assert.Equal(expected == "main" ? (1, 0) : (0, 1), (main.Banners, alt.Banners));
-        Assert.Same(ads, AdsMgr.GetInst());
     }
 
     [Fact]

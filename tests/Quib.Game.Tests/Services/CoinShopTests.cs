@@ -163,7 +163,7 @@ public sealed class CoinShopTests
         Assert.Equal("(4/5)", counter.Value);
 
         obj.GetComponent<Button>()!.OnClick.Invoke();
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 70; i++)
         {
             t.World.Frame(0.1f);
         }
@@ -172,7 +172,7 @@ public sealed class CoinShopTests
 
         obj.GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(AdsMgr.isTypeTwo);
-        Assert.False(((LocalAdNetwork)AdNetworks.Main).IsShowing);
+        Assert.Null(MainAdsMgr.Network.Showing);
     }
 
     [Fact]

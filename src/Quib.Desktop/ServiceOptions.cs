@@ -1,0 +1,21 @@
+namespace Quib.Desktop;
+
+/// <summary>What the first advert network is made to fail at.</summary>
+internal enum AdsFailure
+{
+    None,
+    Load,
+    Show,
+    Banner,
+}
+
+/// <summary>The command-line options of the desktop's game services and advert networks.</summary>
+internal sealed class ServiceOptions
+{
+    /// <summary>The cloud folder; null for "cloud" in the data folder.</summary>
+    public string? CloudDir { get; set; }
+
+    public string Profile { get; set; } = "Local";
+
+    public AdsFailure AdsFail { get; set; }
+}
