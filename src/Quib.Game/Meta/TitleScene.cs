@@ -4,6 +4,7 @@ using Quib.Engine.Timing;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
 using Quib.Game.Services;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Meta;
 
@@ -23,6 +24,11 @@ public sealed class TitleScene : Component
     protected override void Start()
     {
         Clock.TimeScale = 1f;
+        if (SystemData.DebugMode.m_Value)
+        {
+            // The development build reads the tables afresh from their documents.
+            GetComponent<LoadGoogleSheet>()?.LoadAll();
+        }
         SoundMgr.SetAmbientVolumeAll(1f);
         SoundMgr.StopAmbientAll();
         AdsMgr.UpdateCoinUI();
