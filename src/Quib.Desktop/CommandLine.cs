@@ -20,7 +20,8 @@ internal static class CommandLine
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
           --ads-fail WHAT       make the first advert network fail: load, show or banner (to see the second take over)
-          --debug               log everything to the console and stop on script errors
+          --debug               debug mode: development panels, plain save files, every log line on the console
+          --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
         """;
 
@@ -97,6 +98,9 @@ internal static class CommandLine
                         "banner" => AdsFailure.Banner,
                         var other => throw new ArgumentException($"--ads-fail takes load, show or banner, not '{other}'"),
                     };
+                    break;
+                case "--pseudo-loc":
+                    // Read by DesktopLanguage.Install.
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");

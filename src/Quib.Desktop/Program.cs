@@ -4,10 +4,12 @@ using Quib.Engine.MonoGame.Host;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
 using Quib.Engine.Services;
+using Quib.Engine.Timing;
 using Quib.Game;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
 using Quib.Game.Services;
+using Quib.Game.Tables;
 
 namespace Quib.Desktop;
 
@@ -15,6 +17,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
         try
@@ -37,7 +40,6 @@ internal static class Program
             Console.Error.WriteLine($"quib: no display server ({why}); start one, or run under xvfb-run for screenshots.");
             return 2;
         }
-        DesktopLanguage.Install(args);
         Log.AddSink(e =>
         {
             if (options.Debug || e.Level != LogLevel.Info)
@@ -99,8 +101,8 @@ internal static class Program
 
     private static World CreateWorld(HostOptions options)
     {
-        ContentTypes.Register(typeof(Program).Assembly);
         GameContent.Register();
+        ContentTypes.Register(typeof(Program).Assembly);
         var content = new ContentRoot(options.ContentDir);
         SortingLayers.LoadFrom(content);
         var world = new World(content) { ThrowOnComponentError = options.Debug };
@@ -109,7 +111,14 @@ internal static class Program
             // Debug panels, plain save files and the table reload.
             SystemData.DebugMode.m_Value = true;
         }
+        if (options.Language is { } language && Enum.TryParse<LanguageEnum>(language, out var chosen))
+        {
+            // A language chosen on the command line wins over the saved one for this run.
+            OptionData.Language.m_Value = chosen;
+            OptionData.Language.m_Dirty = Clock.RealTime;
+        }
         world.LoadSceneNow(options.Scene);
+        SaveNoticePanel.Install(world);
         return world;
     }
 

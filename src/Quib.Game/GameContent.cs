@@ -40,5 +40,6 @@ public static class GameContent
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
         Persistence.AndroidServiceMgr.ResetForTests();
+        Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
     }
 }

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Quib.Desktop.Tests;
 
 /// <summary>A display for window tests: the one in DISPLAY, or a private Xvfb started for the test run.</summary>
 internal sealed class DisplayServer : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process? _xvfb;
 
     private DisplayServer(string display, Process? xvfb)
@@ -26,6 +29,7 @@ internal sealed class DisplayServer : IDisposable
         }
         for (var n = 91; n < 120; n++)
         {
+            RemoveIfStale(n);
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
             {
                 continue;
@@ -72,13 +76,46 @@ internal sealed class DisplayServer : IDisposable
         return null;
     }
 
+    /// <summary>Stops our Xvfb politely, so that it removes its lock file and socket (a kill would leave them and use up display numbers).</summary>
+    /// <summary>A lock left by an X server that no longer runs frees its display number.</summary>
+    private static void RemoveIfStale(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        try
+        {
+            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && !Directory.Exists($"/proc/{pid}"))
+            {
+                File.Delete(lockFile);
+                File.Delete($"/tmp/.X11-unix/X{n}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public void Dispose()
     {
         if (_xvfb is { HasExited: false })
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(2000);
+            _ = Kill(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(3000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(2000);
+            }
+        }
+        if (_xvfb is not null && Display.StartsWith(':'))
+        {
+            var n = Display[1..];
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
         }
         _xvfb?.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+#pragma warning disable SYSLIB1054 // a plain import keeps the test project free of unsafe code
+    private static extern int Kill(int pid, int signal);
+#pragma warning restore SYSLIB1054
 }

@@ -79,3 +79,110 @@ public class HostTests
         Assert.True(help);
     }
 }
+
+public class PointerInputTests
+{
+    [SkippableFact]
+    public void AMouseClickInTheWindowReachesTheDemoButton()
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        Skip.If(!XdoTool.Available, "xdotool is not installed (apt install xdotool)");
+        var png = Path.Combine(Path.GetTempPath(), $"quib-click-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "1500", "--debug"));
+            var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
+            Thread.Sleep(1500);
+            // The button sits at the bottom right: 240 × 80 pixels, 40 in from the corner, on a 1280 × 720 window.
+            XdoTool.Run(display.Display, "mousemove", "--window", window, "1120", "640");
+            Thread.Sleep(200);
+            XdoTool.Run(display.Display, "click", "1");
+            var (code, _, err) = run.Result;
+            Assert.True(code == 0, err);
+            Assert.Contains("## demo button clicked 1", err, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+}
+
+public class WindowSizeTests
+{
+    private static (int Code, string Err, SkiaSharp.SKBitmap? Png) RunAndAct(Action<string, string> act)
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        Skip.If(!XdoTool.Available, "xdotool is not installed (apt install xdotool)");
+        var png = Path.Combine(Path.GetTempPath(), $"quib-size-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "500", "--debug"));
+            var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
+            Thread.Sleep(500);
+            act(display.Display, window);
+            var (code, _, err) = run.Result;
+            return (code, err, File.Exists(png) ? SkiaSharp.SKBitmap.Decode(png) : null);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [SkippableFact]
+    public void AResizedWindowIsDrawnWholeAtItsNewSize()
+    {
+        var (code, err, png) = RunAndAct((d, w) => XdoTool.Run(d, "windowsize", w, "960", "900"));
+        using var bmp = png;
+        Assert.True(code == 0, err);
+        Assert.NotNull(bmp);
+        Assert.Equal(960, bmp.Width);
+        Assert.Equal(900, bmp.Height);
+        // The far corners are drawn (sky at the top right, grass at the bottom left), not left over.
+        var sky = bmp.GetPixel(950, 10);
+        Assert.True(sky.Blue > sky.Red && sky.Blue > 150, $"top right: {sky}");
+        var grass = bmp.GetPixel(10, 890);
+        Assert.True(grass.Green > grass.Red && grass.Green > grass.Blue, $"bottom left: {grass}");
+    }
+
+    /// <remarks>
+    /// Without a window manager (plain Xvfb) the window system does not enlarge a full-screen
+    /// window, so this checks the switch and the back buffer size only; on a desktop the window
+    /// fills the screen.
+    /// </remarks>
+    [SkippableFact]
+    public void F11SwitchesToFullScreen()
+    {
+        var (code, err, png) = RunAndAct((d, w) => XdoTool.Run(d, "key", "--window", w, "F11"));
+        using var bmp = png;
+        Assert.True(code == 0, err);
+        Assert.Contains("## full screen on", err, StringComparison.Ordinal);
+        Assert.Equal(1920, bmp!.Width);
+    }
+}
+
+internal static class XdoTool
+{
+    public static bool Available => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
+
+    public static string Run(string display, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish (no window?)");
+        }
+        return output.Result;
+    }
+}

@@ -63,6 +63,24 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [SkippableFact]
+    public void ThaiWithoutSpacesBreaksBetweenWords()
+    {
+        RequireFonts();
+        Skip.IfNot(IcuLineBreaks.Available, "ICU is not installed");
+        // สวัสดี|ครับ|ยินดี|ที่|ได้|รู้จัก
+        const string text = "สวัสดีครับยินดีที่ได้รู้จัก";
+        int[] wordStarts = [0, 6, 10, 15, 18, 21];
+        var single = _text.Layout(text, "Noto", 32, 0, 1, 0);
+        var wrapped = _text.Layout(text, "Noto", 32, single.Width * 0.4f, 1, 0);
+        Assert.True(wrapped.LineCount >= 3, $"{wrapped.LineCount} lines");
+        var lineStarts = wrapped.Positions.Zip(wrapped.Clusters)
+            .GroupBy(g => MathF.Round(g.First.Y / 10f))
+            .Select(g => g.Min(x => x.Second))
+            .ToList();
+        Assert.All(lineStarts, s => Assert.Contains(s, wordStarts));
+    }
+
+    [SkippableFact]
     public void ATypewriterStepReusesTheLayout()
     {
         RequireFonts();

@@ -1,4 +1,5 @@
 using Quib.Engine.Audio;
+using Quib.Engine.Diagnostics;
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 
@@ -18,6 +19,7 @@ public sealed class DemoButton : Component
     private void OnClick()
     {
         _clicks++;
+        Log.Info($"## demo button clicked {_clicks}");
         m_Sound?.Play();
         if (m_Caption is not null)
         {

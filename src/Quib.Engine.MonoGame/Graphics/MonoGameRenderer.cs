@@ -22,6 +22,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly TextRasterizer _text;
     private readonly Texture2D _white;
     private readonly SpriteAtlas _atlas;
+    private readonly Dictionary<FontAsset, string> _fontKeys = [];
     private readonly Dictionary<SpriteKey, SpriteTexture> _sprites = [];
     private readonly HashSet<Sprite> _failed = [];
     private readonly List<SpriteKey> _staleSprites = [];
@@ -162,25 +163,25 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         switch (img.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = dest.W * f;
-                var srcW = Math.Max(1, (int)MathF.Round(source.Width * f));
-                var fromRight = img.FillOrigin == 1;
-                var src = new Rectangle(source.X + (fromRight ? source.Width - srcW : 0), source.Y, srcW, source.Height);
-                var x = fromRight ? dest.X + dest.W - w : dest.X;
-                _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / srcW, dest.H / source.Height), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var w = dest.W * f;
+                    var srcW = Math.Max(1, (int)MathF.Round(source.Width * f));
+                    var fromRight = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X + (fromRight ? source.Width - srcW : 0), source.Y, srcW, source.Height);
+                    var x = fromRight ? dest.X + dest.W - w : dest.X;
+                    _batch.Draw(tex, new Vector2(x, dest.Y), src, color, 0f, Vector2.Zero, new Vector2(w / srcW, dest.H / source.Height), SpriteEffects.None, 0f);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var h = dest.H * f;
-                var srcH = Math.Max(1, (int)MathF.Round(source.Height * f));
-                var fromTop = img.FillOrigin == 1;
-                var src = new Rectangle(source.X, source.Y + (fromTop ? 0 : source.Height - srcH), source.Width, srcH);
-                var y = fromTop ? dest.Y : dest.Y + dest.H - h;
-                _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / source.Width, h / srcH), SpriteEffects.None, 0f);
-                break;
-            }
+                {
+                    var h = dest.H * f;
+                    var srcH = Math.Max(1, (int)MathF.Round(source.Height * f));
+                    var fromTop = img.FillOrigin == 1;
+                    var src = new Rectangle(source.X, source.Y + (fromTop ? 0 : source.Height - srcH), source.Width, srcH);
+                    var y = fromTop ? dest.Y : dest.Y + dest.H - h;
+                    _batch.Draw(tex, new Vector2(dest.X, y), src, color, 0f, Vector2.Zero, new Vector2(dest.W / source.Width, h / srcH), SpriteEffects.None, 0f);
+                    break;
+                }
             default:
                 DrawRadial(img, tex, source, dest, color, f);
                 break;
@@ -261,7 +262,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
         var alignX = (int)txt.Alignment % 3;
         var alignY = (int)txt.Alignment / 3;
-        var fontKey = txt.Font?.Name ?? txt.FontKey;
+        var fontKey = txt.Font is { } asset ? ChainKeyOf(asset) : txt.FontKey;
         var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
         if (!_texts.TryGetValue(txt, out var entry))
         {
@@ -314,6 +315,30 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             _ => top,
         };
         _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), src, color);
+    }
+
+    /// <summary>"Noto" for a font setting whose chain is "thai", "Nanum" otherwise (read once per setting).</summary>
+    private string ChainKeyOf(FontAsset asset)
+    {
+        if (_fontKeys.TryGetValue(asset, out var key))
+        {
+            return key;
+        }
+        key = "Nanum";
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(asset.Json, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.TryGetProperty("chain", out var c) && c.GetString() == "thai")
+            {
+                key = "Noto";
+            }
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or InvalidOperationException)
+        {
+            Quib.Engine.Diagnostics.Log.Once("font-asset:" + asset.FilePath, $"## font setting {asset.FilePath} could not be read: {e.Message}");
+        }
+        _fontKeys[asset] = key;
+        return key;
     }
 
     private void OnAtlasCleared()

@@ -50,6 +50,28 @@ public sealed class QuibGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Quib";
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    private bool _resizing;
+
+    /// <summary>A resized window gets a back buffer of its new size (the game then lays out for it).</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen)
+        {
+            return;
+        }
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0 || (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight))
+        {
+            return;
+        }
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
     }
 
     /// <summary>Raised once when the window closes (the game saves then).</summary>
@@ -99,6 +121,7 @@ public sealed class QuibGame : Game
         {
             _graphics.ToggleFullScreen();
             Screen.FullScreen = _graphics.IsFullScreen;
+            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
         }
         base.Update(gameTime);
         _updateTicks = Stopwatch.GetTimestamp() - start;
@@ -109,6 +132,7 @@ public sealed class QuibGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        SyncScreen();
         _renderList.Build(_world!);
         var built = Stopwatch.GetTimestamp();
         _renderer!.Render(_renderList);
@@ -160,6 +184,12 @@ public sealed class QuibGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         Screen.Width = pp.BackBufferWidth;
         Screen.Height = pp.BackBufferHeight;
+        // After a switch to or from full screen the viewport can lag behind the back buffer.
+        var vp = GraphicsDevice.Viewport;
+        if (vp.X != 0 || vp.Y != 0 || vp.Width != pp.BackBufferWidth || vp.Height != pp.BackBufferHeight)
+        {
+            GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
     }
 
     private void PollMouse()

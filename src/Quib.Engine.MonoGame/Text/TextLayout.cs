@@ -218,6 +218,16 @@ public sealed class TextLayout
             yield return (start, end, TrimmedWidth(text, start, end, X));
             yield break;
         }
+        // Thai is written without spaces between words: ask ICU where its words end.
+        bool[]? thaiBreaks = null;
+        if (ContainsThai(text, start, end))
+        {
+            thaiBreaks = new bool[end - start + 1];
+            if (!IcuLineBreaks.TryFill(text, start, end, thaiBreaks))
+            {
+                thaiBreaks = null;
+            }
+        }
         var lineStart = start;
         var lastBreak = -1;
         for (var i = start + 1; i <= end; i++)
@@ -226,7 +236,8 @@ public sealed class TextLayout
             {
                 continue;
             }
-            var breakable = i == end || CanBreakBefore(text, i);
+            var breakable = i == end || CanBreakBefore(text, i)
+                || (thaiBreaks is not null && thaiBreaks[i - start] && (IsThai(text[i]) || IsThai(text[i - 1])));
             var width = X(i) - X(lineStart);
             if (width > wrapWidth && i - 1 > lineStart)
             {
@@ -295,6 +306,20 @@ public sealed class TextLayout
             return false;
         }
         return IsCjkIdeographic(cur) || IsCjkIdeographic(prev);
+    }
+
+    private static bool IsThai(char c) => c >= '\u0E00' && c <= '\u0E7F';
+
+    private static bool ContainsThai(string text, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (IsThai(text[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsCjkIdeographic(char c) =>

@@ -45,8 +45,6 @@ public sealed class EndingScene : Component
     /// <summary>The hair ending this clear resolved to.</summary>
     public HairEndingEnum m_HairEnding;
 
-    protected override void Awake() => MetaWiring.Wire();
-
     protected override void Start()
     {
         for (var i = 0; i < _images.Length; i++)

@@ -19,8 +19,6 @@ public sealed class GameScene : Component
 
     public CheckMapPrefab m_CheckMapPrefab = new();
 
-    protected override void Awake() => MetaWiring.Wire();
-
     protected override void Start()
     {
         SaveGame.Save(true);

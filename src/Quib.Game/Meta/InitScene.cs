@@ -42,7 +42,6 @@ public sealed class InitScene : Component
     protected override void Awake()
     {
         s_Inst = this;
-        MetaWiring.Wire();
     }
 
     protected override void Start()

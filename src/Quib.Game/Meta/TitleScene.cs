@@ -13,7 +13,6 @@ public sealed class TitleScene : Component
 {
     protected override void Awake()
     {
-        MetaWiring.Wire();
         if (!AndroidServiceMgr.IsAuthenticated())
         {
             SaveGame.LoadFromLocal();

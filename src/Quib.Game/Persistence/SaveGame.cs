@@ -34,11 +34,8 @@ public static class SaveGame
     /// <summary>The cloud copy; the sign-in services replace it.</summary>
     public static ICloudSave Cloud { get; set; } = NoCloudSave.Instance;
 
-    /// <summary>
-    /// The first-start language choice that runs after the load; the string table's language
-    /// check plugs in here.
-    /// </summary>
-    public static Action InitLanguageCheck { get; set; } = static () => { };
+    /// <summary>The first-start language choice that runs after the load (tests may replace it).</summary>
+    public static Action InitLanguageCheck { get; set; } = Tables.CheckInitLanguage.Check;
 
     private static bool Encrypted => !SystemData.DebugMode.m_Value;
 
@@ -281,6 +278,6 @@ public static class SaveGame
         m_GameLoaded = false;
         s_diskSettled = false;
         Cloud = NoCloudSave.Instance;
-        InitLanguageCheck = static () => { };
+        InitLanguageCheck = Tables.CheckInitLanguage.Check;
     }
 }

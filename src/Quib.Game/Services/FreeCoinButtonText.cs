@@ -6,11 +6,8 @@ namespace Quib.Game.Services;
 /// <summary>The free-coin button's caption: "Coin_check" once today's coin is taken, else "Coin_free".</summary>
 public sealed class FreeCoinButtonText : Component
 {
-    /// <summary>
-    /// Looks a string-table key up in the current language; the string table plugs in here
-    /// (<c>GetTableString.Get</c>).
-    /// </summary>
-    public static Func<string, string> TableText { get; set; } = static key => key;
+    /// <summary>Looks a string-table key up in the current language (tests may replace it).</summary>
+    public static Func<string, string> TableText { get; set; } = Tables.GetTableString.Get;
 
     private Text? _text;
 

@@ -14,6 +14,8 @@ public sealed class CoinShopTests
     {
         public FreeCoinShop(string url)
         {
+            // The fixture content has no string table: the caption shows its keys.
+            FreeCoinButtonText.TableText = static key => key;
             Button = new GameObject("FreeCoinButton");
             Button.AddComponent<Button>();
             Coin = Button.AddComponent<ReceiveFreeCoinButton>();

@@ -3,7 +3,9 @@ using Quib.Engine.Diagnostics;
 using Quib.Engine.Physics;
 using Quib.Engine.Runtime;
 using Quib.Engine.Timing;
+using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Game.Pet;
 
 namespace Quib.Game.Adventure.Events;
 
@@ -26,6 +28,7 @@ public sealed class Clover : Component
     private readonly CloverEarnedListChanged _earnedChanged = new();
     private Collider2D? _col;
     private Transform? _player;
+    private bool _searching;
 
     protected override void Start()
     {
@@ -60,18 +63,28 @@ public sealed class Clover : Component
 
     private bool IsAvailable() => m_IsSpawn!.Check() && !m_IsEarned!.Check();
 
+    // A scene reload in the middle of a search must not leave the companion sniffing in the next one.
+    protected override void OnDestroy()
+    {
+        if (_searching)
+        {
+            CloverData.LookingForClover.m_Value = false;
+        }
+    }
+
     private IEnumerator Search()
     {
+        _searching = true;
         _col!.Enabled = false;
         var looking = CloverData.LookingForClover;
         if (CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet))
         {
             looking.m_Value = true;
-            StageRequests.StopPlayer();
+            PlayerStop.Stop();
             var baseAni = PlayerData.BaseAni.m_Value;
             m_Craft = baseAni is "RideLog" or "RideRaft" ? baseAni : "";
-            StageRequests.SetPlayerAni(m_Craft.Length > 0 ? m_Craft : "idle");
-            StageRequests.SetPetAni("Find");
+            SetPlayerAni.Set(m_Craft.Length > 0 ? m_Craft : "idle");
+            SetPetAni.Set("Find");
             SoundMgr.PlayAmbient("effect_sniff", 0);
         }
         yield return null;
@@ -96,11 +109,12 @@ public sealed class Clover : Component
         }
 
         looking.m_Value = false;
+        _searching = false;
         if (m_Craft.Length > 0)
         {
-            StageRequests.SetPlayerBaseAni(m_Craft);
-            StageRequests.SetPetAni("Idle");
+            SetPlayerBaseAni.Set(m_Craft);
+            SetPetAni.Set("Idle");
         }
-        StageRequests.MovePlayer(1f);
+        PlayerMoveTo.Move(1, false);
     }
 }

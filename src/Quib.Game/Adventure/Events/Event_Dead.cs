@@ -1,4 +1,5 @@
 using Quib.Engine.Runtime;
+using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
 
 namespace Quib.Game.Adventure.Events;
@@ -24,7 +25,7 @@ public sealed class Event_Dead : Component
                 m_Wait.Start();
                 if (m_Data is { m_DeadMotion.Length: > 0 })
                 {
-                    StageRequests.SetPlayerAni(m_Data.m_DeadMotion);
+                    SetPlayerAni.Set(m_Data.m_DeadMotion);
                 }
                 PetReacts(DeadData.CurDead.m_Value);
                 SoundMgr.StopBgm();
@@ -53,16 +54,16 @@ public sealed class Event_Dead : Component
             case "Chick_Picnic" or "Penguin_Alligator" or "RainDrowning":
                 return;
             case "Rain":
-                StageRequests.SetPetAni("Runaway", -1f);
+                SetPetAni.Set("Runaway", -1f);
                 return;
         }
         if (PetAnimData.Flip.m_Value)
         {
-            StageRequests.SetPetAni("Scared", -1f);
+            SetPetAni.Set("Scared", -1f);
         }
         else
         {
-            StageRequests.SetPetAni("Scared");
+            SetPetAni.Set("Scared");
         }
     }
 }

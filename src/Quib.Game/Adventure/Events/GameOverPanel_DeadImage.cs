@@ -16,7 +16,10 @@ public sealed class GameOverPanel_DeadImage : Component
     {
         if (_changed.Check() && _image is not null && GetCurDeadData.Get() is { } record)
         {
-            _image.Sprite = ResourceMgr.GetInst().GetSprite(record.m_DeadImage);
+            // A death without its picture shows no picture rather than a blank card.
+            var sprite = ResourceMgr.GetInst().GetSprite(record.m_DeadImage);
+            _image.Sprite = sprite;
+            _image.Enabled = sprite is not null;
         }
     }
 }

@@ -13,7 +13,7 @@ public static class InitRestart
     {
         // The low 32 bits of the tick count, as two's complement: the seed may be negative.
         GameData.RandomSeed.m_Value = unchecked((int)Device.Services.LocalNow.Ticks);
-        StageRequests.InitPlayerData();
+        InitPlayerData.Init();
         InitScoreData.Init();
         SavePoint.Save("Home");
     }

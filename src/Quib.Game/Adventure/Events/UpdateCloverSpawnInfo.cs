@@ -1,4 +1,5 @@
 using Quib.Game.Core;
+using Quib.Game.Pet;
 
 namespace Quib.Game.Adventure.Events;
 

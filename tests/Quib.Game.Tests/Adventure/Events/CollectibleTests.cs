@@ -221,4 +221,20 @@ public sealed class CollectibleTests
         w.Run(1f);
         Assert.False(CloverData.LookingForClover.m_Value);
     }
+
+    [Fact]
+    public void A_reload_in_the_middle_of_a_search_stops_the_sniffing()
+    {
+        using var w = Map(pet: "Pet_05");
+        UpdateCloverSpawnInfo.Update();
+        w.World.Frame(1f / 60f);
+        w.World.FindByName("Hero")!.Transform.Position = w.World.FindByName("L0")!.Transform.Position;
+        w.Run(0.5f);
+        Assert.True(CloverData.LookingForClover.m_Value);
+
+        w.World.LoadScene("Game1");
+        w.Run(0.1f);
+
+        Assert.False(CloverData.LookingForClover.m_Value);
+    }
 }

@@ -43,13 +43,19 @@ public sealed class DeathTests
         Assert.True(PanelShown(w, "GameOverPanel"));
         Assert.Null(w.World.FindByName(SetDead.DeadEventName));
         Assert.Equal("The mother bear thought Quib was after her cub.", Find(w, "DeadText").GetComponent<Text>()!.Value);
+
+        // The options menu can change the language while the panel is up.
+        OptionData.Language.m_Value = Quib.Game.Tables.LanguageEnum.Korean;
+        OptionData.Language.m_Dirty = Engine.Timing.Clock.RealTime;
+        w.World.Frame(1f / 60f);
+        Assert.Equal("엄마 곰은 퀴브가 새끼를 해치려는 줄 알았어요.", Find(w, "DeadText").GetComponent<Text>()!.Value);
     }
 
     [Fact]
     public void The_new_entry_label_shows_the_first_time_a_death_is_reached_only()
     {
         using var w = GameScene();
-        var label = Find(w, "NewEnding").GetComponent<Text>()!;
+        var label = Find(w, "NewEndingFound").GetComponentInChildren<Text>()!;
 
         SetDead.Set("Fruit");
         w.Run(0.1f);
@@ -97,7 +103,7 @@ public sealed class DeathTests
         AdsMgr.currency_Coin = 12;
         var loads = 0;
         w.World.SceneLoaded += _ => loads++;
-        var button = Find(w, "ContinueCoin").GetComponent<GameOverPanel_ContinueButton>()!;
+        var button = Find(w, "ContinueCoinButton").GetComponent<GameOverPanel_ContinueButton>()!;
 
         button.OnClick();
         button.OnClick();
@@ -114,7 +120,7 @@ public sealed class DeathTests
     {
         using var w = GameScene();
         AdsMgr.currency_Coin = 4;
-        var button = Find(w, "ContinueCoin").GetComponent<GameOverPanel_ContinueButton>()!;
+        var button = Find(w, "ContinueCoinButton").GetComponent<GameOverPanel_ContinueButton>()!;
 
         button.OnClick();
 
@@ -134,7 +140,7 @@ public sealed class DeathTests
         var loads = 0;
         w.World.SceneLoaded += _ => loads++;
 
-        Find(w, "ContinueAd").GetComponent<GameOverPanel_ContinueButton>()!.OnClick();
+        Find(w, "ContinueAdButton").GetComponent<GameOverPanel_ContinueButton>()!.OnClick();
         Assert.True(AdsMgr.isTypeOne);
         w.Run(0.5f);
         Assert.Equal(0, loads);
@@ -168,7 +174,7 @@ public sealed class DeathTests
         PlayerData.BaseAni.m_Value = "RideRaft";
         SavePoint.Save("BearSavePos", "Event_Move");
         w.Device.Now = new DateTime(2026, 12, 24, 18, 0, 0, DateTimeKind.Local);
-        var restart = Find(w, "Restart").GetComponent<GameOverPanel_RestartButton>()!;
+        var restart = Find(w, "RestartButton").GetComponent<GameOverPanel_RestartButton>()!;
 
         restart.OnClick();
         restart.OnClick();
@@ -190,7 +196,7 @@ public sealed class DeathTests
         SetDead.Set("Mushroom");
         w.Run(1.6f);
 
-        Find(w, "Collection").GetComponent<GameOverPanel_CollectionButton>()!.OnClick();
+        Find(w, "CollectionButton").GetComponent<GameOverPanel_CollectionButton>()!.OnClick();
         Assert.True(PanelShown(w, "DeadImagePanel"));
         Find(w, "DeadImagePanel").GetComponent<DeadImagePanel>()!.OnClick();
         Assert.False(PanelShown(w, "DeadImagePanel"));
@@ -201,7 +207,7 @@ public sealed class DeathTests
     public void The_title_button_loads_the_title()
     {
         using var w = GameScene();
-        Find(w, "Title").GetComponent<GameOverPanel_TitleButton>()!.OnClick();
+        Find(w, "TitleButton").GetComponent<GameOverPanel_TitleButton>()!.OnClick();
         w.World.Frame(1f / 60f);
         Assert.Equal("Title", w.World.ActiveScene.Name);
     }

@@ -102,6 +102,10 @@ public sealed class ScoreAndAlbumTests
             var ending = GetEndingData.Get(death.m_EndingKey);
             Assert.True(ending is not null, $"death '{key}' unlocks '{death.m_EndingKey}', which the album lacks");
             Assert.Equal(EndingTypeEnum.BadEnding, ending.m_Type);
+            foreach (var sprite in new[] { death.m_DeadImage, ending.m_CollectionImage, ending.m_CollectionFullImage })
+            {
+                Assert.True(ResourceMgr.GetInst().GetSprite(sprite) is not null, $"death '{key}' shows the missing sprite '{sprite}'");
+            }
         }
         foreach (var key in new[] { "Bag", "Bear", "BigFlower", "BumbleBee", "BumbleBee_Run", "Fruit", "Hole_Fall", "Mushroom" })
         {

@@ -25,13 +25,14 @@ internal sealed class StageFixture : IDisposable
 
     private readonly FixtureContent _content;
 
-    public StageFixture(string? objectsJson = null)
+    public StageFixture(string? objectsJson = null, Action? beforeLoad = null)
     {
         _content = new FixtureContent().WithScene("StageTest", objectsJson ?? CanvasScene);
         TestContent.NewWorld(_content.Directory);
         BigButtonPointer.ResetForTests();
         InputState.Reset();
         Host = new HeadlessHost(_content.Directory);
+        beforeLoad?.Invoke();
         Host.LoadScene("StageTest");
         Host.Step();
     }

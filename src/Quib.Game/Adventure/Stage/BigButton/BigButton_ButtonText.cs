@@ -1,6 +1,7 @@
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 using Quib.Game.Core;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Adventure.Stage;
 
@@ -23,7 +24,7 @@ public sealed class BigButton_ButtonText : Component
         var isChoice = type is BigButtonTypeEnum.Choice or BigButtonTypeEnum.ChoiceGuided;
         if (m_Changed.Check() && isChoice && GetCurBigButtonData.Get() is { } data)
         {
-            m_Text.Value = StageText.Get(m_Dir == SelectDirEnum.Right ? data.m_RightTextKey : data.m_LeftTextKey);
+            m_Text.Value = GetTableString.Get(m_Dir == SelectDirEnum.Right ? data.m_RightTextKey : data.m_LeftTextKey);
         }
         m_Text.Enabled = BigButtonData.Show.m_Value && isChoice && BigButtonData.SelectDir.m_Value == m_Dir;
     }

@@ -1,5 +1,6 @@
 using Quib.Engine.Timing;
 using Quib.Game.Core;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Adventure.Stage;
 
@@ -10,7 +11,7 @@ public static class SetDialogName
     {
         var now = Clock.GameTime;
         var name = DialogData.Name;
-        name.m_Value = StageText.Get(key);
+        name.m_Value = GetTableString.Get(key);
         name.m_Dirty = now;
         var nameKey = DialogData.NameKey;
         nameKey.m_Value = key;

@@ -1,5 +1,6 @@
 using Quib.Engine.Timing;
 using Quib.Game.Core;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Adventure.Stage;
 
@@ -11,7 +12,7 @@ public static class SetDialogText
     {
         var now = Clock.GameTime;
         var text = DialogData.Text;
-        text.m_Value = StageText.Get(key);
+        text.m_Value = GetTableString.Get(key);
         text.m_Dirty = now;
         var textKey = DialogData.TextKey;
         textKey.m_Value = key;

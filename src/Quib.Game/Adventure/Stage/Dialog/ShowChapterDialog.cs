@@ -1,5 +1,6 @@
 using Quib.Engine.Timing;
 using Quib.Game.Core;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Adventure.Stage;
 
@@ -10,7 +11,7 @@ public static class ShowChapterDialog
     {
         var now = Clock.GameTime;
         var text = DialogData.ChapterText;
-        text.m_Value = StageText.Get(key);
+        text.m_Value = GetTableString.Get(key);
         text.m_Dirty = now;
         var chapter = DialogData.bChapter;
         chapter.m_Value = true;
