@@ -145,3 +145,27 @@ public class BagAndCompanionTests
         Assert.True(map.ActiveSelf);
     }
 }
+
+/// <summary>Laying the place maps out side by side.</summary>
+public class SortMapObjTests
+{
+    [Fact]
+    public void Tagged_maps_are_lined_up_gaplessly_in_child_order_and_others_are_left_alone()
+    {
+        using var stage = new StageFixture("""
+            [{"name": "Maps", "components": [{"type": "SortMapObj"}], "children": [
+              {"name": "A", "position": [3, 0, 0], "components": [{"type": "MapBoundsTag"}, {"type": "BoxCollider2D", "Size": [10, 4]}]},
+              {"name": "Loose", "position": [50, 0, 0]},
+              {"name": "B", "position": [-40, 1, 0], "components": [{"type": "MapBoundsTag"}, {"type": "BoxCollider2D", "Size": [6, 4]}]},
+              {"name": "C", "position": [0, 0, 0], "components": [{"type": "MapBoundsTag"}, {"type": "BoxCollider2D", "Size": [20, 4]}]}
+            ]}]
+            """);
+        stage.Host.Find("Maps")!.GetComponent<SortMapObj>()!.Sort();
+        Assert.Equal(3f, stage.Host.Find("Maps/A")!.Transform.Position.X, 4);
+        Assert.Equal(50f, stage.Host.Find("Maps/Loose")!.Transform.Position.X, 4);
+        // A spans -2..8, so B's left edge goes to 8 (centre 11) and C's to 14 (centre 24).
+        Assert.Equal(11f, stage.Host.Find("Maps/B")!.Transform.Position.X, 4);
+        Assert.Equal(1f, stage.Host.Find("Maps/B")!.Transform.Position.Y, 4);
+        Assert.Equal(24f, stage.Host.Find("Maps/C")!.Transform.Position.X, 4);
+    }
+}

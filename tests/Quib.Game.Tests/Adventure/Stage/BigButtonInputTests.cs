@@ -242,4 +242,17 @@ public class BigButtonInputTests
 
         void Collect(LogEntry e) => lines.Add(e.Message);
     }
+
+    [Fact]
+    public void Hiding_in_the_middle_of_a_drag_hides_at_once_and_letting_go_later_answers_nothing()
+    {
+        using var stage = ShowButton(BigButtonTypeEnum.Choice);
+        Press(stage, Centre);
+        MoveTo(stage, Centre.X + 120f, Centre.Y);
+        HideBigButton.Hide();
+        stage.Host.Step();
+        Assert.Equal(StateEnum.Hide, stage.Host.Find("BigButton")!.GetComponent<State>()!.m_Value);
+        Release(stage, Centre.X + 120f, Centre.Y);
+        Assert.False(CheckBigButtonSelect.Check());
+    }
 }

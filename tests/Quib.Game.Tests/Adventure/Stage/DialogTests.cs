@@ -107,4 +107,37 @@ public class DialogTests
         Assert.Equal(0f, caption.Alpha);
         Assert.Equal(1f, box.Alpha);
     }
+
+    [Fact]
+    public void The_same_line_again_types_again_with_its_talking_sound()
+    {
+        var (stage, host) = Create();
+        using var _ = stage;
+        var audio = RecordingAudioBackend.Install();
+        SetTalkSe.Set(true);
+        SetDialogText.SetKey("Sandbox_Talk1");
+        Assert.True(host.StepUntil(CheckDialogEnd.Check, 300));
+        SetDialogText.SetKey("Sandbox_Talk1");
+        host.Step();
+        Assert.False(CheckDialogEnd.Check());
+        Assert.Equal(1, Line(host).VisibleCharacters);
+        Assert.Equal(2, audio.Plays.Count(p => p.Clip == "effect_talk"));
+    }
+
+    [Fact]
+    public void The_walk_on_start_event_clears_the_box_sets_the_hero_walking_and_removes_itself()
+    {
+        var (stage, host) = Create();
+        using var _ = stage;
+        SetDialogText.Set("left over");
+        var obj = new Quib.Engine.Runtime.GameObject("Event_Move");
+        obj.AddComponent<Event_Move>();
+        host.Step(2);
+        Assert.Equal("", DialogData.Text.m_Value);
+        Assert.Equal("Quib_Idle", DialogData.Portrait.m_Value);
+        Assert.Equal("Name", DialogData.NameKey.m_Value);
+        Assert.Equal(StateEnum.Walk, PlayerData.State.m_Value);
+        Assert.True(PlayerData.IsMoving.m_Value);
+        Assert.True(obj.IsDestroyed);
+    }
 }

@@ -68,7 +68,11 @@ public sealed class PetAnimator : Component
         if (s_AniChanged.Check())
         {
             m_SetFlip.Set(PetAnimData.Flip.m_Value ? PetAnimData.LookDirX.m_Value : 1f);
-            m_Ani?.Play(PetAnimData.PetAni.m_Value, 0, 0f);
+            // Nothing asked yet (an empty name): the companion keeps its default state.
+            if (PetAnimData.PetAni.m_Value.Length > 0)
+            {
+                m_Ani?.Play(PetAnimData.PetAni.m_Value, 0, 0f);
+            }
         }
         if (s_LocationChanged.Check())
         {

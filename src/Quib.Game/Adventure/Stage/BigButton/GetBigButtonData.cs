@@ -8,7 +8,12 @@ public static class GetBigButtonData
 {
     public static Data_BigButton? Get(string key)
     {
-        if (key is not null && BigButtonData.DataDic.TryGetValue(key, out var data))
+        if (string.IsNullOrEmpty(key))
+        {
+            // No button offered yet: nothing to show, nothing to report.
+            return null;
+        }
+        if (BigButtonData.DataDic.TryGetValue(key, out var data))
         {
             return data;
         }

@@ -132,7 +132,7 @@ public sealed class StageSandbox : Component
             case 7:
                 if (CheckPlayerMoveEnd.Check())
                 {
-                    SetPlayerBaseAni.Set("Normal");
+                    // Back to the start at a run, facing left.
                     PlayerMoveTo.MoveTo(m_StartPos, false, true);
                     m_NumState = 8;
                 }
@@ -140,6 +140,7 @@ public sealed class StageSandbox : Component
             case 8:
                 if (CheckPlayerMoveEnd.Check())
                 {
+                    SetPlayerBaseAni.Set("Normal");
                     PlayerStop.Stop(1f);
                     m_Round++;
                     m_WaitTime.Start();
