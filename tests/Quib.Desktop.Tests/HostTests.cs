@@ -57,6 +57,9 @@ public class HostTests
     [InlineData("--scene ../../etc/passwd")]
     [InlineData("--language Klingon")]
     [InlineData("--frames -3")]
+    [InlineData("--profile ../other")]
+    [InlineData("--ads-fail everything")]
+    [InlineData("--cloud-dir")]
     public void BadOptionsAreRefusedWithAMessage(string args)
     {
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), out _));
@@ -77,6 +80,11 @@ public class HostTests
         Assert.True(Directory.Exists(Path.Combine(o.ContentDir, "Scenes")));
         CommandLine.Parse(["--help"], out help);
         Assert.True(help);
+
+        CommandLine.Parse(["--cloud-dir", "/tmp/synced", "--profile", "Mina_2", "--ads-fail", "show"], out _, out var services);
+        Assert.Equal("/tmp/synced", services.CloudDir);
+        Assert.Equal("Mina_2", services.Profile);
+        Assert.Equal(AdsFailure.Show, services.AdsFail);
     }
 }
 

@@ -73,14 +73,61 @@ public sealed class CloudSaveTests
         public void Dispose() => Test.Dispose();
     }
 
+    /// <summary>Counts what reaches the cloud slot.</summary>
+    private sealed class CountingServices(IGameServices inner) : IGameServices
+    {
+        public int SlotCalls;
+
+        public bool IsAuthenticated => inner.IsAuthenticated;
+
+        public string PlayerName => inner.PlayerName;
+
+        public IReadOnlyDictionary<string, double> AchievementProgress => inner.AchievementProgress;
+
+        public bool Authenticate(out string reason) => inner.Authenticate(out reason);
+
+        public SavedGameStatus OpenSavedGame(string name)
+        {
+            SlotCalls++;
+            return inner.OpenSavedGame(name);
+        }
+
+        public SavedGameStatus ReadSavedGame(string name, out byte[] data)
+        {
+            SlotCalls++;
+            return inner.ReadSavedGame(name, out data);
+        }
+
+        public SavedGameStatus CommitSavedGame(string name, byte[] data, string description)
+        {
+            SlotCalls++;
+            return inner.CommitSavedGame(name, data, description);
+        }
+
+        public bool MoveSavedGameAside(string name, string suffix, out string movedTo)
+        {
+            SlotCalls++;
+            return inner.MoveSavedGameAside(name, suffix, out movedTo);
+        }
+
+        public bool ReportProgress(string achievementId, double progress) => inner.ReportProgress(achievementId, progress);
+
+        public bool ReportScore(long score, string leaderboardId) => inner.ReportScore(score, leaderboardId);
+
+        public long? BestScore(string leaderboardId) => inner.BestScore(leaderboardId);
+    }
+
     [Fact]
     public void A_guest_never_reads_or_writes_the_cloud()
     {
         using var w = new CloudWorld();
         w.WriteCloudCopy(coins: 50, w.Test.Device.Now.AddDays(1));
         var before = File.ReadAllText(w.CloudPath);
+        var counting = new CountingServices(w.Services);
+        AndroidServiceMgr.Services = counting;
         w.Prefs(initAuth: 1, guestAuth: 1);
         new GameObject("Services").AddComponent<AndroidServiceMgr>();
+        new GameObject("IosServices").AddComponent<IosServiceMgr>();
         w.Frame();
 
         SignInChoice.StartSignIn();
@@ -88,6 +135,7 @@ public sealed class CloudSaveTests
         AdsMgr.EarnCoin(4);
         SaveGame.Save(true);
 
+        Assert.Equal(0, counting.SlotCalls);
         Assert.False(w.Services.IsAuthenticated);
         Assert.True(SystemData.LoginDone.m_Value && SystemData.LoadDone.m_Value);
         Assert.Equal(4, AdsMgr.currency_Coin);

@@ -73,6 +73,33 @@ public sealed class GameServicesRecordsTests
     }
 
     [Fact]
+    public void On_ios_the_bridge_signs_in_and_reports_to_the_ios_board()
+    {
+        using var t = new TestWorld(endings: 4);
+        RunningPlatform.SetOverrideForTests(PlatformEnum.IOS);
+        LeaderBoardData.EndingCollectRate_Id_IOS.m_Value = "ios-board";
+        EndingData.DataList[0].m_bClear = true;
+        var services = new LocalGameServices();
+        AndroidServiceMgr.Services = services;
+        var prompt = new GameObject("AskLoginPanel_Ios").AddComponent<Canvas>();
+        prompt.Enabled = false;
+        t.World.Frame(0.1f);
+        t.Device.Services.Preferences.SetInt("GuestAuth", 1);
+
+        IosServiceMgr.ShowAchievements();
+        Assert.True(prompt.Enabled);
+
+        IosServiceMgr.Authenticate();
+        GameServicesReports.ReportCollectRate();
+        IosServiceMgr.ReportAchievements("ios-ach", 100);
+
+        Assert.True(SystemData.LoginDone.m_Value);
+        Assert.Equal(0, t.Device.Services.Preferences.GetInt("GuestAuth"));
+        Assert.Equal(25, services.BestScore("ios-board"));
+        Assert.Equal(100d, services.AchievementProgress["ios-ach"]);
+    }
+
+    [Fact]
     public void Without_sign_in_the_screens_ask_for_it_and_signed_in_they_open_in_game()
     {
         using var device = new TestDevice();
