@@ -10,7 +10,7 @@ internal static class CommandLine
         Usage: quib [options]
           --windowed            run in a window (default, 1280x720, resizable)
           --fullscreen          run full screen (F11 or Alt+Enter toggles)
-          --scene NAME          the first scene (default: Demo)
+          --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
           --content DIR         the content folder (default: the repository's content/)
           --data-dir DIR        where the save and preferences live (default: the user's data folder)
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
@@ -25,6 +25,9 @@ internal static class CommandLine
           --help                this text
         """;
 
+    /// <summary>The start-up scene: logo, loading and the first sign-in choice.</summary>
+    public const string StartScene = "Init";
+
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
 
     public static HostOptions Parse(string[] args, out bool help) => Parse(args, out help, out _);
@@ -33,7 +36,7 @@ internal static class CommandLine
     {
         help = false;
         services = new ServiceOptions();
-        var o = new HostOptions();
+        var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
         for (var i = 0; i < args.Length; i++)
@@ -78,9 +81,6 @@ internal static class CommandLine
                 case "--debug":
                     o.Debug = true;
                     break;
-                case "--pseudo-loc":
-                    // Read by DesktopLanguage.Install.
-                    break;
                 case "--cloud-dir":
                     services.CloudDir = Path.GetFullPath(Next());
                     break;
@@ -98,6 +98,9 @@ internal static class CommandLine
                         "banner" => AdsFailure.Banner,
                         var other => throw new ArgumentException($"--ads-fail takes load, show or banner, not '{other}'"),
                     };
+                    break;
+                case "--pseudo-loc":
+                    // Read by DesktopLanguage.Install.
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");

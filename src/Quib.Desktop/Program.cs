@@ -8,8 +8,8 @@ using Quib.Engine.Timing;
 using Quib.Game;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
-using Quib.Game.Tables;
 using Quib.Game.Services;
+using Quib.Game.Tables;
 
 namespace Quib.Desktop;
 
@@ -108,6 +108,7 @@ internal static class Program
         var world = new World(content) { ThrowOnComponentError = options.Debug };
         if (options.Debug)
         {
+            // Debug panels, plain save files and the table reload.
             SystemData.DebugMode.m_Value = true;
         }
         if (options.Language is { } language && Enum.TryParse<LanguageEnum>(language, out var chosen))

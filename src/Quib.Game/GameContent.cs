@@ -35,10 +35,11 @@ public static class GameContent
         Persistence.OnSave.ResetForTests();
         Services.AdsMgr.ResetForTests();
         Adventure.Events.AlbumReports.ResetForTests();
-        Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
+        Meta.MetaReset.ResetForTests();
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
         Persistence.AndroidServiceMgr.ResetForTests();
+        Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
     }
 }

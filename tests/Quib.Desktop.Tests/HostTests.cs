@@ -12,7 +12,7 @@ public class HostTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-demo-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--screenshot", png, "--frames", "90", "--windowed");
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "90", "--windowed");
             Assert.True(code == 0, $"the host failed ({code}): {err}");
             using var bmp = SKBitmap.Decode(png);
             Assert.NotNull(bmp);
@@ -99,7 +99,7 @@ public class PointerInputTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-click-{Guid.NewGuid():N}.png");
         try
         {
-            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--screenshot", png, "--frames", "1500", "--debug"));
+            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "1500", "--debug"));
             var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
             Thread.Sleep(1500);
             // The button sits at the bottom right: 240 × 80 pixels, 40 in from the corner, on a 1280 × 720 window.
@@ -127,7 +127,7 @@ public class WindowSizeTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-size-{Guid.NewGuid():N}.png");
         try
         {
-            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--screenshot", png, "--frames", "500", "--debug"));
+            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "500", "--debug"));
             var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
             Thread.Sleep(500);
             act(display.Display, window);

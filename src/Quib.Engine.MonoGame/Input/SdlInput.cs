@@ -137,6 +137,7 @@ internal static partial class SdlInput
         230 => Key.RightAlt,
         42 => Key.Backspace,
         43 => Key.Tab,
+        91 => Key.Keypad3,
         _ => Key.None,
     };
 

@@ -17,6 +17,7 @@ public enum Key
     RightAlt,
     Backspace,
     Tab,
+    Keypad3,
 }
 
 /// <summary>One thing the player did, queued by the backend in the order it happened.</summary>
