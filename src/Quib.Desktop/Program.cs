@@ -113,13 +113,25 @@ internal static class Program
         }
         if (options.Language is { } language && Enum.TryParse<LanguageEnum>(language, out var chosen))
         {
-            // A language chosen on the command line wins over the saved one for this run.
-            OptionData.Language.m_Value = chosen;
-            OptionData.Language.m_Dirty = Clock.RealTime;
+            // A language chosen on the command line wins over the saved one for this run: it is
+            // applied now and again right after the start-up load has applied the saved one.
+            ApplyLanguage(chosen);
+            var firstStartCheck = SaveGame.InitLanguageCheck;
+            SaveGame.InitLanguageCheck = () =>
+            {
+                firstStartCheck();
+                ApplyLanguage(chosen);
+            };
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
         return world;
+    }
+
+    private static void ApplyLanguage(LanguageEnum language)
+    {
+        OptionData.Language.m_Value = language;
+        OptionData.Language.m_Dirty = Clock.RealTime;
     }
 
     private static bool DisplayAvailable(out string why)
