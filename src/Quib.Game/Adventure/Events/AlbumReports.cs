@@ -2,7 +2,8 @@ namespace Quib.Game.Adventure.Events;
 
 /// <summary>
 /// Where a new album entry is reported: its achievement and the album-completion leaderboard.
-/// The achievements room plugs its reporters in here; until then nothing is reported.
+/// The collection rate goes to the game services' leaderboard; the achievements room plugs its
+/// reporter in here, and until then no achievement is reported.
 /// </summary>
 public static class AlbumReports
 {
@@ -10,11 +11,11 @@ public static class AlbumReports
     public static Action<string> ReportAchievement { get; set; } = static _ => { };
 
     /// <summary>Reports the album completion to the leaderboard.</summary>
-    public static Action ReportCollectRate { get; set; } = static () => { };
+    public static Action ReportCollectRate { get; set; } = Persistence.GameServicesReports.ReportCollectRate;
 
     internal static void ResetForTests()
     {
         ReportAchievement = static _ => { };
-        ReportCollectRate = static () => { };
+        ReportCollectRate = Persistence.GameServicesReports.ReportCollectRate;
     }
 }
