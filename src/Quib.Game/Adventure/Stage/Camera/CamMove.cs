@@ -39,20 +39,20 @@ public sealed class CamMove : Component
                 m_NumState = 2;
                 break;
             case 2:
-            {
-                var duration = CameraData.CamMoveDuration.m_Value;
-                var u = duration > 0f ? (Clock.GameTime - m_StartTime) / duration : 1f;
-                var f = Math.Clamp(CameraData.CamMoveCurve.m_Value.Evaluate(u), 0f, 1f);
-                Transform.Position = m_Start + ((m_Dest - m_Start) * f);
-                if (u >= 1f)
                 {
-                    var moving = CameraData.IsCamMoving;
-                    moving.m_Value = false;
-                    moving.m_Dirty = Clock.GameTime;
-                    m_NumState = 0;
+                    var duration = CameraData.CamMoveDuration.m_Value;
+                    var u = duration > 0f ? (Clock.GameTime - m_StartTime) / duration : 1f;
+                    var f = Math.Clamp(CameraData.CamMoveCurve.m_Value.Evaluate(u), 0f, 1f);
+                    Transform.Position = m_Start + ((m_Dest - m_Start) * f);
+                    if (u >= 1f)
+                    {
+                        var moving = CameraData.IsCamMoving;
+                        moving.m_Value = false;
+                        moving.m_Dirty = Clock.GameTime;
+                        m_NumState = 0;
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 }

@@ -17,19 +17,19 @@ public sealed class State_Player_Ani : PlayerState
         switch (m_FSM.m_NumState)
         {
             case 0:
-            {
-                FaceLookDir();
-                var now = Clock.GameTime;
-                var playing = PlayerData.IsAniPlaying;
-                playing.m_Value = true;
-                playing.m_Dirty = now;
-                var moving = PlayerData.IsMoving;
-                moving.m_Value = false;
-                moving.m_Dirty = now;
-                m_Anim.Play(PlayerData.PlayerAni.m_Value, 0, 0f);
-                m_FSM.NextNumState();
-                break;
-            }
+                {
+                    FaceLookDir();
+                    var now = Clock.GameTime;
+                    var playing = PlayerData.IsAniPlaying;
+                    playing.m_Value = true;
+                    playing.m_Dirty = now;
+                    var moving = PlayerData.IsMoving;
+                    moving.m_Value = false;
+                    moving.m_Dirty = now;
+                    m_Anim.Play(PlayerData.PlayerAni.m_Value, 0, 0f);
+                    m_FSM.NextNumState();
+                    break;
+                }
             case 1:
                 if (m_Anim.End())
                 {
