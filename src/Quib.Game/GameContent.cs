@@ -40,5 +40,7 @@ public static class GameContent
         Adventure.Stage.BigButtonPointer.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
         Persistence.AndroidServiceMgr.ResetForTests();
+        Pet.IsMouseOnPet.ResetForTests();
+        Pet.TouchPet.ResetForTests();
     }
 }
