@@ -7,6 +7,10 @@ namespace Quib.Engine.Physics;
 public sealed class Physics2D
 {
     private readonly List<Collider2D> _colliders = [];
+
+    // The colliders as the step found them: a handler may switch off or destroy colliders (which
+    // leaves the live list at once) while the pairs are walked.
+    private readonly List<Collider2D> _stepColliders = [];
     private HashSet<long> _touching = [];
     private HashSet<long> _touchingNext = [];
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs = [];
@@ -27,6 +31,7 @@ public sealed class Physics2D
     internal void Clear()
     {
         _colliders.Clear();
+        _stepColliders.Clear();
         _touching.Clear();
         _touchingNext.Clear();
         _pairs.Clear();
@@ -50,17 +55,23 @@ public sealed class Physics2D
     internal void Step()
     {
         _touchingNext.Clear();
-        var n = _colliders.Count;
+        _stepColliders.Clear();
+        _stepColliders.AddRange(_colliders);
+        var n = _stepColliders.Count;
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var a = _stepColliders[i];
             if (!a.IsActiveAndEnabled)
             {
                 continue;
             }
             for (var j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
+                if (!a.IsActiveAndEnabled)
+                {
+                    break;
+                }
+                var b = _stepColliders[j];
                 if (!(a.IsTrigger || b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !a.Overlaps(b))
                 {
                     continue;

@@ -60,3 +60,47 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(2f, box.Bounds.Size.X);
     }
 }
+
+/// <summary>Takes its own object out of the world the moment something enters it.</summary>
+public sealed class VanishOnEnter : Component, ITriggerEnter2D
+{
+    public void OnTriggerEnter2D(Collider2D other) => GameObject.DestroyImmediate(GameObject);
+}
+
+public sealed class TriggerRemovalTests : IDisposable
+{
+    private readonly TempContent _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void A_trigger_that_destroys_itself_at_once_on_enter_leaves_the_other_contacts_of_that_frame_intact()
+    {
+        var host = new HeadlessHost(_content.Root());
+        GameObject Area(string name, bool vanish)
+        {
+            var area = new GameObject(name);
+            var box = area.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2, 2);
+            box.IsTrigger = true;
+            if (vanish)
+            {
+                area.AddComponent<VanishOnEnter>();
+            }
+            return area;
+        }
+        var first = Area("First", vanish: true);
+        var second = Area("Second", vanish: false);
+        var hero = new GameObject("Hero");
+        hero.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var counter = hero.AddComponent<ContactCounter>();
+
+        host.Step();
+        // The vanished area is gone before it meets the hero; the hero still meets the other area.
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.GetComponent<BoxCollider2D>()!.IsActiveAndEnabled);
+        Assert.Equal(1, counter.Enters);
+        host.Step(2);
+        Assert.Equal((1, 3, 0), (counter.Enters, counter.Stays, counter.Exits));
+    }
+}
