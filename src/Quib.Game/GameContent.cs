@@ -41,5 +41,7 @@ public static class GameContent
         Adventure.Events.PetAnimator.ResetForTests();
         Persistence.AndroidServiceMgr.ResetForTests();
         Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
+        Pet.IsMouseOnPet.ResetForTests();
+        Pet.TouchPet.ResetForTests();
     }
 }

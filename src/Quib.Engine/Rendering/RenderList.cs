@@ -94,6 +94,33 @@ public sealed class RenderList
         return null;
     }
 
+    /// <summary>
+    /// Every element that the pointer hits at a screen point, topmost first, into
+    /// <paramref name="into"/> (cleared first).
+    /// </summary>
+    public void HitTestAll(System.Numerics.Vector2 screenPoint, List<Graphic> into)
+    {
+        into.Clear();
+        for (var i = Ui.Count - 1; i >= 0; i--)
+        {
+            var d = Ui[i];
+            if (!d.Raycastable || !d.ScreenRect.Contains(screenPoint))
+            {
+                continue;
+            }
+            if (d.Graphic is Image img && img.Type == ImageType.Filled)
+            {
+                var r = d.ScreenRect;
+                var local = new System.Numerics.Vector2(screenPoint.X - r.X, screenPoint.Y - r.Y);
+                if (!img.FilledContains(local, new Rect(0, 0, r.Width, r.Height)))
+                {
+                    continue;
+                }
+            }
+            into.Add(d.Graphic);
+        }
+    }
+
     private void CollectScene(Scene scene)
     {
         var roots = scene.RootList;

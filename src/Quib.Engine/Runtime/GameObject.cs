@@ -248,6 +248,25 @@ public sealed class GameObject
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public static void Destroy(GameObject? obj) => obj?.World?.Destroy(obj);
 
+    /// <summary>
+    /// Destroys the object and its children now (OnDisable and OnDestroy run at once) and takes it
+    /// out of its parent's children. An object outside any world is only detached.
+    /// </summary>
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (obj.World is { } world)
+        {
+            world.DestroyImmediate(obj);
+            return;
+        }
+        obj.Transform.DetachForDestroy();
+        obj.IsDestroyed = true;
+    }
+
     /// <summary>Destroys one component at the end of the frame.</summary>
     public static void Destroy(Component? component) => component?.GameObject?.World?.Destroy(component);
 

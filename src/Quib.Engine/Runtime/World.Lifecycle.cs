@@ -211,6 +211,21 @@ public sealed partial class World
         _destroyObjects.Add(obj);
     }
 
+    /// <summary>
+    /// Destroys the object and its children now: OnDisable and OnDestroy run before this returns,
+    /// and the object leaves its parent (or its scene's roots) at once, so a walk of the parent's
+    /// children straight after no longer sees it.
+    /// </summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        obj.PendingDestroy = true;
+        DestroyObjectNow(obj);
+    }
+
     internal void Destroy(Component c)
     {
         if (c is Transform)

@@ -41,6 +41,20 @@ public static class EventSystem
         Enabled = true;
     }
 
+    /// <summary>
+    /// Every user-interface element under a screen point as this frame's dispatch saw the screen
+    /// (topmost first), into <paramref name="into"/> (cleared first). Empty while events are off.
+    /// </summary>
+    public static void RaycastAll(System.Numerics.Vector2 screenPoint, List<Graphic> into)
+    {
+        if (!Enabled)
+        {
+            into.Clear();
+            return;
+        }
+        s_hits.HitTestAll(screenPoint, into);
+    }
+
     /// <summary>Runs this frame's pointer events (the world calls it each frame).</summary>
     internal static void Dispatch(World world)
     {

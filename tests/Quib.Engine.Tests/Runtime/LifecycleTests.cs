@@ -126,3 +126,66 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, Recorder.Journal.Count(s => s == "Late.Start"));
     }
 }
+
+public sealed class DestroyImmediateTests : IDisposable
+{
+    private readonly TempContent _content = new();
+
+    public DestroyImmediateTests()
+    {
+        Recorder.Journal.Clear();
+        _content.With("Scenes/Tree.scene.json", """
+            { "objects": [
+              { "name": "Root", "children": [
+                { "name": "Keep" },
+                { "name": "Gone", "components": [ { "type": "Recorder", "m_Label": "Gone" } ],
+                  "children": [ { "name": "GoneChild", "components": [ { "type": "Recorder", "m_Label": "GoneChild" } ] } ] }
+              ] },
+              { "name": "TopGone", "components": [ { "type": "Recorder", "m_Label": "TopGone" } ] }
+            ] }
+            """);
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void The_object_leaves_its_parent_and_runs_its_last_hooks_before_the_call_returns()
+    {
+        var host = new HeadlessHost(_content.Root());
+        host.LoadScene("Tree");
+        host.Step();
+        var root = host.Find("Root")!;
+        var gone = host.Find("Root/Gone")!;
+        Recorder.Journal.Clear();
+
+        GameObject.DestroyImmediate(gone);
+
+        Assert.Equal(["GoneChild.OnDisable", "GoneChild.OnDestroy", "Gone.OnDisable", "Gone.OnDestroy"], Recorder.Journal);
+        Assert.Equal(1, root.Transform.ChildCount);
+        Assert.Equal("Keep", root.Transform.GetChild(0).GameObject.Name);
+        Assert.True(gone.IsDestroyed);
+
+        // A later end of frame does not run the hooks again, nor does a second call.
+        Recorder.Journal.Clear();
+        GameObject.Destroy(gone);
+        GameObject.DestroyImmediate(gone);
+        host.Step();
+        Assert.DoesNotContain(Recorder.Journal, e => e.StartsWith("Gone", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_root_object_leaves_its_scene_at_once_even_when_already_marked_for_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost(_content.Root());
+        host.LoadScene("Tree");
+        host.Step();
+        var top = host.Find("TopGone")!;
+        Recorder.Journal.Clear();
+        GameObject.Destroy(top);
+        GameObject.DestroyImmediate(top);
+        Assert.Equal(["TopGone.OnDisable", "TopGone.OnDestroy"], Recorder.Journal);
+        Assert.Null(host.World.FindByName("TopGone"));
+        host.Step();
+        Assert.Equal(2, Recorder.Journal.Count(e => e.StartsWith("TopGone", StringComparison.Ordinal)));
+    }
+}
