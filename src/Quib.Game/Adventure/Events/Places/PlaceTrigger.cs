@@ -6,7 +6,7 @@ using Quib.Game.Core;
 namespace Quib.Game.Adventure.Events;
 
 /// <summary>
-/// A scripted spot the hero walks into: the first time anything touches its trigger area it shows
+/// A scripted spot the hero walks into: the first time the hero touches its trigger area it shows
 /// the notice icon (unless told not to), switches its own collider off so it fires once, and
 /// starts its step machine at step 1.
 /// </summary>
@@ -21,7 +21,8 @@ public abstract class PlaceTrigger : Component, ITriggerStay2D
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (m_NumState != 0 || m_Col is null || !m_Col.Enabled || !CanStart())
+        // Only the hero sets a spot off; the places' camera areas overlap every spot.
+        if (m_NumState != 0 || m_Col is null || !m_Col.Enabled || !other.GameObject.CompareTag("Player") || !CanStart())
         {
             return;
         }
