@@ -7,6 +7,7 @@ namespace Quib.Engine.Physics;
 public sealed class Physics2D
 {
     private readonly List<Collider2D> _colliders = [];
+    private readonly List<Collider2D> _stepList = [];
     private HashSet<long> _touching = [];
     private HashSet<long> _touchingNext = [];
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs = [];
@@ -50,17 +51,20 @@ public sealed class Physics2D
     internal void Step()
     {
         _touchingNext.Clear();
-        var n = _colliders.Count;
+        // A handler may switch a collider off (or on) mid-step: walk a copy of this frame's list.
+        _stepList.Clear();
+        _stepList.AddRange(_colliders);
+        var n = _stepList.Count;
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var a = _stepList[i];
             if (!a.IsActiveAndEnabled)
             {
                 continue;
             }
             for (var j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
+                var b = _stepList[j];
                 if (!(a.IsTrigger || b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !a.Overlaps(b))
                 {
                     continue;

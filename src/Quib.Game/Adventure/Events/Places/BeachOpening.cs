@@ -189,7 +189,8 @@ public sealed class Event_Beach_Start : Component
                 }
                 break;
             case 106:
-                if (m_Egg is null || m_Egg.End())
+                // An egg without its pet's animation has nothing to play: it has hatched.
+                if (m_Egg?.m_Anim?.Controller is null || m_Egg.End())
                 {
                     m_WaitTime.Start();
                     m_NumState = 107;
