@@ -7,7 +7,6 @@ namespace Quib.Engine.Physics;
 public sealed class Physics2D
 {
     private readonly List<Collider2D> _colliders = [];
-    private readonly List<Collider2D> _stepList = [];
     private HashSet<long> _touching = [];
     private HashSet<long> _touchingNext = [];
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs = [];
@@ -51,20 +50,18 @@ public sealed class Physics2D
     internal void Step()
     {
         _touchingNext.Clear();
-        // A handler may switch a collider off (or on) mid-step: walk a copy of this frame's list.
-        _stepList.Clear();
-        _stepList.AddRange(_colliders);
-        var n = _stepList.Count;
-        for (var i = 0; i < n; i++)
+        // A handler may switch a collider off (an encounter disables its own trigger), which takes
+        // it out of the list mid-pass, so the count is read afresh.
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var a = _stepList[i];
+            var a = _colliders[i];
             if (!a.IsActiveAndEnabled)
             {
                 continue;
             }
-            for (var j = i + 1; j < n; j++)
+            for (var j = i + 1; j < _colliders.Count; j++)
             {
-                var b = _stepList[j];
+                var b = _colliders[j];
                 if (!(a.IsTrigger || b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !a.Overlaps(b))
                 {
                     continue;
