@@ -8,6 +8,9 @@ namespace Quib.Game.Tests.Places;
 
 public class PlacesRunTests
 {
+    private static bool Outline(PlacesWorld w, string name) =>
+        w.Flow.World.FindByName(name)!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled;
+
     private static bool Has(string item) => PlayerData.ItemList.m_Value.Contains(item);
 
     [Fact]
@@ -68,6 +71,15 @@ public class PlacesRunTests
     {
         using var w = new PlacesWorld();
         w.StartAt("Home");
+        // The object on offer glows, and only that one.
+        w.Until(() => HomeData.SelectObject.m_Value == "Cactus", 30f, "the cactus offered");
+        w.Frame();
+        Assert.True(Outline(w, "Cactus"));
+        Assert.False(Outline(w, "Lighter"));
+        w.Until(() => HomeData.SelectObject.m_Value == "Lighter", 30f, "the lighter offered");
+        w.Frame();
+        Assert.False(Outline(w, "Cactus"));
+        Assert.True(Outline(w, "Lighter"));
         // Cactus, lighter and ocarina fill the bag at the ocarina.
         w.Until(() => Has("Ocarina"), 90f, "the ocarina packed");
         w.Until(() => HomeData.HomeFadeMiddle.m_Value, 20f, "the Home fade half way");
@@ -137,5 +149,29 @@ public class PlacesRunTests
         var hero = w.Flow.World.FindByName("Hero")!.Transform.Position.X;
         Assert.Equal(w.Flow.World.FindByName("River_StartPos")!.Transform.Position.X, hero, 0.3f);
         Assert.True(PlayerData.IsMoving.m_Value);
+    }
+
+    [Theory]
+    [InlineData(0, "Game1")]
+    [InlineData(1, "Game2")]
+    public void The_ship_voyage_saves_the_beach_and_a_tap_cuts_it_short(int clears, string scene)
+    {
+        using var w = new PlacesWorld();
+        GameData.ClearCount.m_Value = clears;
+        w.Flow.Load("ShipCutScene");
+        w.Frame();
+        w.Frame();
+        Assert.Equal("Beach_StartPos", SaveData.Save.m_SavePos);
+        var ship = w.Flow.Find<ShipCutScene>("ShipCutScene");
+        Assert.Equal([true, false, false, false], ship.m_Pictures.Select(p => p!.ActiveSelf));
+        w.Seconds(3.5f);
+        Assert.True(ship.m_Pictures[1]!.ActiveSelf);
+        w.Flow.Find<Game.Meta.IntroPanel_SkipButton>("SkipButton").OnClick();
+        // The cover fades in 0.8 s, then a second's pause.
+        w.Until(() => w.Scene == scene, 2.5f, "the beach");
+        w.Frame();
+        w.Frame();
+        Assert.Equal(PlaceEnum.Beach, MapData.CurPlace.m_Value);
+        Assert.NotNull(w.Flow.World.FindByName("Event_Beach_Start"));
     }
 }

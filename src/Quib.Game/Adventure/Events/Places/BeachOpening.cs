@@ -241,6 +241,7 @@ public sealed class Event_Beach_Start : Component
                     PlayerStop.Stop();
                     SetPlace.Set(PlaceEnum.Hill);
                     ShowChapterDialog.Show("Chapter1");
+                    Meta.Debug_SetStage.SetIndex(2);
                     CheckDialogLanguageChange.SetChapterKey("Chapter1");
                     SetCamMove.Set("Chapter1CamTarget", 1f, CameraData.Curve2);
                     m_NumState = 10;

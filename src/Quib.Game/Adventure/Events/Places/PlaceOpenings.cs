@@ -186,6 +186,7 @@ public sealed class Trigger_GetToCastle : PlaceTrigger
         {
             case 1:
                 SetFade.FadeOut(1f);
+                Meta.Debug_SetStage.SetIndex(0);
                 m_NumState = 2;
                 break;
             case 2:
@@ -221,7 +222,20 @@ public sealed class Trigger_NextChapter : PlaceTrigger
 
     protected override bool ShowsNotice() => false;
 
-    protected override void OnTriggered() => CheckDialogLanguageChange.SetChapterKey(m_DialogKey);
+    protected override void OnTriggered()
+    {
+        CheckDialogLanguageChange.SetChapterKey(m_DialogKey);
+        // "Chapter2" opens the River, the debug jump's stage 3.
+        var digits = m_DialogKey.Length;
+        while (digits > 0 && char.IsAsciiDigit(m_DialogKey[digits - 1]))
+        {
+            digits--;
+        }
+        if (int.TryParse(m_DialogKey.AsSpan(digits), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var chapter))
+        {
+            Meta.Debug_SetStage.SetIndex(chapter + 1);
+        }
+    }
 
     protected override void Update()
     {
