@@ -11,6 +11,8 @@ internal static class CommandLine
           --windowed            run in a window (default, 1280x720, resizable)
           --fullscreen          run full screen (F11 or Alt+Enter toggles)
           --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
+          --save-point PLACE    with --scene Game1 or Game2: start the run at that place's save point
+                                (Home, Beach, Hill, River, Velley or Forest), like the stage jump of the debug panel
           --content DIR         the content folder (default: the repository's content/)
           --data-dir DIR        where the save and preferences live (default: the user's data folder)
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
@@ -61,6 +63,11 @@ internal static class CommandLine
                         throw new ArgumentException("--scene takes a scene name, not a path");
                     }
                     break;
+                case "--save-point":
+                    var place = Next();
+                    services.SavePoint = Array.Find(Quib.Game.Meta.Debug_SetStage.StageNames, p => p.Equals(place, StringComparison.OrdinalIgnoreCase))
+                        ?? throw new ArgumentException($"unknown save point '{place}' (one of {string.Join(", ", Quib.Game.Meta.Debug_SetStage.StageNames)})");
+                    break;
                 case "--content":
                     content = Next();
                     break;
@@ -105,6 +112,10 @@ internal static class CommandLine
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }
+        }
+        if (services.SavePoint is not null && !Quib.Game.Meta.GameScene.IsGameScene(o.Scene))
+        {
+            throw new ArgumentException("--save-point needs --scene Game1 or Game2");
         }
         o.ContentDir = Path.GetFullPath(content ?? FindContent() ?? throw new ArgumentException("no content folder found next to the program or above it; pass --content DIR"));
         if (!Directory.Exists(o.ContentDir))

@@ -61,7 +61,7 @@ internal static class Program
         InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
-            using var game = new QuibGame(options, () => CreateWorld(options));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
             device.QuitHandler = game.Exit;
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
@@ -99,7 +99,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    private static World CreateWorld(HostOptions options)
+    private static World CreateWorld(HostOptions options, string? savePoint)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -122,6 +122,13 @@ internal static class Program
                 firstStartCheck();
                 ApplyLanguage(chosen);
             };
+        }
+        if (savePoint is not null)
+        {
+            // A debug start at a place: the player's save is read first (so the scene's save
+            // keeps the album and coins), then the run resumes from the place's save point.
+            SaveGame.LoadFromLocal();
+            Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);

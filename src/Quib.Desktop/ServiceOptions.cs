@@ -18,4 +18,7 @@ internal sealed class ServiceOptions
     public string Profile { get; set; } = "Local";
 
     public AdsFailure AdsFail { get; set; }
+
+    /// <summary>A debug start: the place whose save point the game scene resumes from; null for the saved run.</summary>
+    public string? SavePoint { get; set; }
 }

@@ -60,6 +60,9 @@ public class HostTests
     [InlineData("--profile ../other")]
     [InlineData("--ads-fail everything")]
     [InlineData("--cloud-dir")]
+    [InlineData("--scene Game1 --save-point Castle")]
+    [InlineData("--scene Title --save-point Forest")]
+    [InlineData("--save-point Forest")]
     public void BadOptionsAreRefusedWithAMessage(string args)
     {
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), out _));
@@ -85,6 +88,11 @@ public class HostTests
         Assert.Equal("/tmp/synced", services.CloudDir);
         Assert.Equal("Mina_2", services.Profile);
         Assert.Equal(AdsFailure.Show, services.AdsFail);
+        Assert.Null(services.SavePoint);
+
+        o = CommandLine.Parse(["--scene", "Game1", "--save-point", "forest"], out _, out services);
+        Assert.Equal("Game1", o.Scene);
+        Assert.Equal("Forest", services.SavePoint);
     }
 }
 

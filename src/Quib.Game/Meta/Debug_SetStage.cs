@@ -14,6 +14,20 @@ public sealed class Debug_SetStage : Component
 
     protected override void Awake() => GameObject.SetActive(SystemData.DebugMode.m_Value);
 
+    /// <summary>The story tells the jump where the run is now (the Hill begins, a chapter opens, the castle); debug mode only.</summary>
+    public static void SetIndex(int index)
+    {
+        if (!SystemData.DebugMode.m_Value)
+        {
+            return;
+        }
+        var panel = World.Current?.FindByName("Debug_SetStage")?.GetComponent<Debug_SetStage>();
+        if (panel is not null)
+        {
+            panel.m_Index = index;
+        }
+    }
+
     public void NextChapter() => Teleport(m_Index + 1);
 
     public void PrevChapter() => Teleport(m_Index - 1);

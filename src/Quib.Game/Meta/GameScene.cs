@@ -30,6 +30,7 @@ public sealed class GameScene : Component
         InitBigButtonData.Init();
         SetFade.FadeIn(1f);
         HideBigButton.Hide();
+        InitHomeData.Init();
         OnStageReset?.Invoke();
 
         var save = SaveData.Save;

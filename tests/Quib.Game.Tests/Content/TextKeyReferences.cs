@@ -29,7 +29,7 @@ internal static partial class TextKeyReferences
     /// <summary>Fields named like keys that are not string-table keys.</summary>
     public static readonly HashSet<string> NotTextKeys = new(StringComparer.Ordinal)
     {
-        "m_AchievementsKey", "m_EndingKey", "TogetherKey", "m_SaveKey", "m_PetKey", "m_ResourceKey", "FontKey", "fontKey",
+        "m_AchievementsKey", "m_EndingKey", "TogetherKey", "m_SaveKey", "m_PetKey", "m_ResourceKey", "FontKey", "fontKey", "m_SeedKey",
     };
 
     /// <summary>Fields that hold a text key without saying so in their name.</summary>
