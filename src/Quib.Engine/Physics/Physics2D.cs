@@ -50,15 +50,16 @@ public sealed class Physics2D
     internal void Step()
     {
         _touchingNext.Clear();
-        var n = _colliders.Count;
-        for (var i = 0; i < n; i++)
+        // A handler may switch a collider off (an encounter disables its own trigger), which takes
+        // it out of the list mid-pass, so the count is read afresh.
+        for (var i = 0; i < _colliders.Count; i++)
         {
             var a = _colliders[i];
             if (!a.IsActiveAndEnabled)
             {
                 continue;
             }
-            for (var j = i + 1; j < n; j++)
+            for (var j = i + 1; j < _colliders.Count; j++)
             {
                 var b = _colliders[j];
                 if (!(a.IsTrigger || b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !a.Overlaps(b))
