@@ -54,7 +54,7 @@ internal sealed class Autoplay : IDisposable
         Content = new FixtureContent().WithScene(sceneName, sceneObjects).WithScene("Title", "[]").WithScene("Ending", "[]");
         addContent?.Invoke(Content);
         World = Content.NewWorld();
-        RandomMgr.SetSeed(seed);
+        GameData.RandomSeed.m_Value = seed;
         _random = new RandomStream(seed);
         _sides = new Queue<SelectDirEnum>(sides ?? []);
         SceneName = sceneName;

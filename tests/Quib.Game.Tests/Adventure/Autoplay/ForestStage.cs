@@ -16,7 +16,7 @@ internal static class ForestStage
         return $$"""
         [
           {"name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [{"type": "Camera", "OrthographicSize": 5.4}]},
-          {"name": "Finder", "components": [{"type": "Finder"}]},
+          {"name": "Finder", "components": [{"type": "InitSeed"}, {"type": "Finder"}]},
           {"name": "GameScene", "components": [{"type": "GameScene"}, {"type": "CheckGameContinue"}]},
           {"template": "Hero", "name": "Hero", "position": [0, -3, 0]},
           {"name": "Forest_StartPos", "position": [0, -3, 0], "components": [{"type": "AddToFinder"}]},
