@@ -1,6 +1,7 @@
 using Quib.Game.Adventure.Events;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Tests.Shared.Autoplay;
 
 namespace Quib.Game.Tests.Autoplay;
 

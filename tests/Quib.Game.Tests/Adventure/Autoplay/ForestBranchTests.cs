@@ -2,6 +2,7 @@ using Quib.Engine.Runtime;
 using Quib.Game.Adventure.Events;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Tests.Shared.Autoplay;
 
 namespace Quib.Game.Tests.Autoplay;
 

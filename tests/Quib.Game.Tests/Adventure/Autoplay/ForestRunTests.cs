@@ -3,6 +3,7 @@ using Quib.Engine.Timing;
 using Quib.Game.Adventure.Events;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Tests.Shared.Autoplay;
 
 namespace Quib.Game.Tests.Autoplay;
 

@@ -1,4 +1,4 @@
-namespace Quib.Game.Tests.Autoplay;
+namespace Quib.Tests.Shared.Autoplay;
 
 /// <summary>
 /// A small game scene for the Forest: the game scene's own start, the hero at the place's start,
