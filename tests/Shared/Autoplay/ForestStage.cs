@@ -26,8 +26,7 @@ internal static class ForestStage
              "children": [{{children}}]}
           ]},
           {"name": "Canvas", "transform": {"type": "RectTransform"}, "components": [{"type": "Canvas"}],
-           "children": [{"template": "BigButton"}, {"template": "DialogPanel"}, {"template": "BagRow"},
-             {"name": "Debug_SkipEvent", "transform": {"type": "RectTransform", "SizeDelta": [120, 60]}, "components": [{"type": "Image"}, {"type": "Button"}, {"type": "Debug_SkipEvent"}]}]},
+           "children": [{"template": "BigButton"}, {"template": "DialogPanel"}, {"template": "BagRow"}, {"template": "Debug_SkipEvent"}]},
           {"name": "FadeCanvas", "transform": {"type": "RectTransform"}, "components": [{"type": "Canvas", "SortingOrder": 10}], "children": [
             {"name": "Fade", "transform": {"type": "RectTransform"}, "components": [{"type": "Image", "Color": "#00000000"}, {"type": "FadeImage"}]}
           ]},
