@@ -228,15 +228,32 @@ public sealed class Trigger_Forest_Bear : EventTrigger
 
             // Standing up to a mother bear.
             case 300:
+                Say("Forest_Bear_Right_Talk1");
+                m_NumState = 301;
+                break;
             case 301:
-            case 302:
-            case 303:
-                if (m_NumState > 300 && !LineDone())
+                if (!LineDone())
                 {
                     return;
                 }
-                Say(s_RightLines[m_NumState - 300]);
-                m_NumState++;
+                Say("Forest_Bear_Right_Talk2");
+                m_NumState = 302;
+                break;
+            case 302:
+                if (!LineDone())
+                {
+                    return;
+                }
+                Say("Forest_Bear_Right_Talk3");
+                m_NumState = 303;
+                break;
+            case 303:
+                if (!LineDone())
+                {
+                    return;
+                }
+                Say("Forest_Bear_Right_Talk4");
+                m_NumState = 304;
                 break;
             case 304:
                 if (!LineDone())
@@ -267,6 +284,4 @@ public sealed class Trigger_Forest_Bear : EventTrigger
                 break;
         }
     }
-
-    private static readonly string[] s_RightLines = ["Forest_Bear_Right_Talk1", "Forest_Bear_Right_Talk2", "Forest_Bear_Right_Talk3", "Forest_Bear_Right_Talk4"];
 }
