@@ -2,6 +2,7 @@ using Quib.Engine.Runtime;
 using Quib.Game.Adventure.Events;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
+using Quib.Game.Tests.Support;
 using Quib.Tests.Shared.Autoplay;
 
 namespace Quib.Game.Tests.Autoplay;
@@ -54,6 +55,7 @@ public sealed class ForestBranchTests
     public void Each_branch_reaches_its_outcome(string thing, SelectDirEnum side, string item, string pet, string offer, string score, string album, string death, string savePos)
     {
         using var run = new Autoplay(ForestStage.Objects("Trigger_Forest_" + thing), seed: 3, [side]);
+        using var log = new LogCapture();
         if (item.Length > 0)
         {
             Autoplay.Pack(item);
@@ -89,6 +91,8 @@ public sealed class ForestBranchTests
             Assert.True(CheckItemExist.Check(item));
         }
         Assert.False(PlayerData.IsOnEvent.m_Value);
+        // Every position, clip, state, sound and record the branch names is in the content.
+        Assert.DoesNotContain(log.Lines, l => (l.StartsWith("## no ", StringComparison.Ordinal) || l.StartsWith("## animator", StringComparison.Ordinal)) && !l.Contains("companion", StringComparison.Ordinal));
     }
 
     private static (string, int) Expected(string score)
