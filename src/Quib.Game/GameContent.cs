@@ -38,6 +38,7 @@ public static class GameContent
         Meta.MetaReset.ResetForTests();
         Adventure.Stage.SetPlayerPos.ResetForTests();
         Adventure.Stage.BigButtonPointer.ResetForTests();
+        Adventure.Events.Debug_SkipEvent.ResetForTests();
         Adventure.Events.PetAnimator.ResetForTests();
         Persistence.AndroidServiceMgr.ResetForTests();
         Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;

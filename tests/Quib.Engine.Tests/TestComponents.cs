@@ -83,3 +83,15 @@ public sealed class ContactCounter : Component, ITriggerEnter2D, ITriggerStay2D,
     public void OnTriggerStay2D(Collider2D other) => Stays++;
     public void OnTriggerExit2D(Collider2D other) => Exits++;
 }
+
+/// <summary>A one-shot trigger: it switches its own collider off in its first stay.</summary>
+public sealed class SwitchOffOnStay : Component, ITriggerStay2D
+{
+    public int Stays;
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        Stays++;
+        GetComponent<Collider2D>()!.Enabled = false;
+    }
+}

@@ -43,6 +43,27 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_that_switches_itself_off_in_its_stay_ends_the_pass_cleanly()
+    {
+        var host = new HeadlessHost(_content.Root());
+        var areas = new List<SwitchOffOnStay>();
+        for (var i = 0; i < 3; i++)
+        {
+            var area = new GameObject("Area" + i);
+            var box = area.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2, 2);
+            box.IsTrigger = true;
+            areas.Add(area.AddComponent<SwitchOffOnStay>());
+        }
+        var hero = new GameObject("Hero");
+        hero.AddComponent<CircleCollider2D>().Radius = 0.5f;
+
+        host.Step(3);
+
+        Assert.All(areas, a => Assert.Equal(1, a.Stays));
+    }
+
+    [Fact]
     public void Point_tests_follow_scale_and_offset()
     {
         var host = new HeadlessHost(_content.Root());

@@ -117,9 +117,10 @@ public sealed partial class StringTableContentTests
             CheckDialogLanguageChange.SetChapterKey("Chapter2");
             public const string DefaultChapterKey = "Chapter1";
             public const string MessageKey = "Save_Quarantined";
+            Say("Forest_Hole_Talk1");
             """;
         var keys = TextKeyReferences.CodePatterns.SelectMany(p => p.Matches(code)).Select(m => m.Groups["key"].Value).Order().ToList();
-        Assert.Equal(["Chapter1", "Chapter2", "Coin_free", "Forest_Bear_Talk1", "Save_Quarantined"], keys);
+        Assert.Equal(["Chapter1", "Chapter2", "Coin_free", "Forest_Bear_Talk1", "Forest_Hole_Talk1", "Save_Quarantined"], keys);
 
         Assert.True(TextKeyReferences.IsTextKeyField("m_Key"));
         Assert.True(TextKeyReferences.IsTextKeyField("m_LeftTextKey"));

@@ -20,6 +20,7 @@ internal static partial class TextKeyReferences
         SetKeyPattern(),
         ChapterPattern(),
         DefaultKeyPattern(),
+        SayPattern(),
     ];
 
     /// <summary>JSON fields (of assets and scene components) that hold a text key.</summary>
@@ -126,4 +127,8 @@ internal static partial class TextKeyReferences
     // A named key constant ("DefaultChapterKey = \"Chapter1\"", "MessageKey = \"Save_Quarantined\"").
     [GeneratedRegex("""const string (?:Default\w+|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
     private static partial Regex DefaultKeyPattern();
+
+    // An encounter's line for the hero: Say("Forest_Bear_Talk1").
+    [GeneratedRegex("""\bSay\(\s*"(?<key>[^"]+)"\s*\)""")]
+    private static partial Regex SayPattern();
 }
