@@ -20,6 +20,12 @@ public class PlacesRunTests
         w.FromLaunch();
         // Cactus and ocarina packed, the lighter left: the sugar then fills the bag.
         w.Answer("Home_Lighter", SelectDirEnum.Left);
+        // The Forest's answers that let a hero with that bag walk on to the castle.
+        w.Answer("Forest_Bear", SelectDirEnum.Left);
+        w.Answer("Forest_BigFlower", SelectDirEnum.Left);
+        w.Answer("Forest_BumbleBee_Ocarina", SelectDirEnum.Right);
+        w.Answer("Forest_Hole", SelectDirEnum.Right);
+        w.Answer("Forest_Mushroom", SelectDirEnum.Left);
 
         w.Until(() => w.Scene == "ShipCutScene", 120f, "the ship");
         w.Frame();
@@ -45,12 +51,16 @@ public class PlacesRunTests
                 places.Add(p);
             }
             return w.Scene == "Ending";
-        }, 600f, "the ending");
+        }, 900f, "the ending");
         Assert.Equal([PlaceEnum.Beach, PlaceEnum.Hill, PlaceEnum.River, PlaceEnum.Velley, PlaceEnum.Forest], places);
         Assert.Equal(["Cactus", "Ocarina", "Sugar"], PlayerData.ItemList.m_Value);
         Assert.Contains("Hill_Start_Talk2", w.Lines);
         Assert.Contains("Velley_Start_Talk2", w.Lines);
         Assert.Contains("Forest_Start_Talk2", w.Lines);
+        // Every Forest encounter stopped him on the way, and none of them killed him.
+        Assert.Contains("Forest_Bear", w.Buttons);
+        Assert.Contains("Forest_Mushroom", w.Buttons);
+        Assert.Equal("", DeadData.CurDead.m_Value);
     }
 
     [Fact]
