@@ -111,6 +111,15 @@ public class PlacesRunTests
         DLCLevelData.IsTogether.m_Value = withPet;
         DLCLevelData.TogetherKey.m_Value = withPet ? "Pet_05" : "";
         w.StartAt("Beach");
+        w.Frame();
+        w.Frame();
+        var eggSprite = w.Flow.World.FindByName("Beach_Egg")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        // The companion's own egg lies on the sand; alone, there is none.
+        Assert.Equal(withPet, eggSprite.Enabled);
+        if (withPet)
+        {
+            Assert.StartsWith("egg_pet_05", eggSprite.Sprite?.Name, StringComparison.Ordinal);
+        }
         w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.Hill, 90f, "the Hill");
         var expected = withPet
             ? new[] { "Beach_Talk6", "Beach_Talk7", "Beach_Talk8", "Beach_Talk9", "Beach_Talk10" }
