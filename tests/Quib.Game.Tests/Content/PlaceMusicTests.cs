@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Quib.Engine.Audio;
 using Quib.Engine.Content;
 using Quib.Game.Core;
@@ -38,6 +39,27 @@ public sealed class PlaceMusicTests
         {
             Assert.Contains("CheckPlaceBgm", types);
         }
+    }
+
+    [Fact]
+    public void Every_sound_the_code_plays_by_name_exists()
+    {
+        TestContent.NewWorld();
+        var calls = new Regex("(?:PlaySound|PlaySe|PlayBgm|PlayAmbient|PlaySoundDelay)\\(\"(?<name>[A-Za-z0-9_]+)\"");
+        var missing = new List<string>();
+        var source = Path.Combine(TestContent.RepoRoot, "src", "Quib.Game");
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match m in calls.Matches(File.ReadAllText(file)))
+            {
+                var name = m.Groups["name"].Value;
+                if (ContentRoot.Current.Find<AudioClip>(name) is null)
+                {
+                    missing.Add($"{name} ({Path.GetFileName(file)})");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, "sounds with no clip: " + string.Join(", ", missing));
     }
 
     private static HashSet<string> ComponentTypes(string file)
