@@ -17,22 +17,12 @@ public sealed class AddEarnedClover
 
     public void Add()
     {
-        var data = CloverData.CloverEarnedList;
-        var list = data.m_Value;
         // The list is filled with "none found" up to the number of sections first.
-        for (var i = 0; i < CloverData.CloverMaxCount.m_Value && list.Count < CloverData.CloverMaxCount.m_Value; i++)
-        {
-            list.Add(-1);
-        }
         if (m_Index is null || m_MapIndex is null)
         {
+            EarnedList.Pad(CloverData.CloverEarnedList, CloverData.CloverMaxCount.m_Value);
             return;
         }
-        var section = m_MapIndex.m_Value;
-        if (section >= 0 && section < list.Count)
-        {
-            list[section] = m_Index.m_Value;
-            CounterStamp.Bump(data);
-        }
+        EarnedList.Record(CloverData.CloverEarnedList, CloverData.CloverMaxCount.m_Value, m_MapIndex.m_Value, m_Index.m_Value);
     }
 }

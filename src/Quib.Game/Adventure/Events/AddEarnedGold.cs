@@ -17,22 +17,12 @@ public sealed class AddEarnedGold
 
     public void Add()
     {
-        var data = GoldData.GoldEarnedList;
-        var list = data.m_Value;
         // The list is filled with "none found" up to the number of sections first.
-        for (var i = 0; i < GoldData.GoldCount.m_Value && list.Count < GoldData.GoldCount.m_Value; i++)
-        {
-            list.Add(-1);
-        }
         if (m_Index is null || m_MapIndex is null)
         {
+            EarnedList.Pad(GoldData.GoldEarnedList, GoldData.GoldCount.m_Value);
             return;
         }
-        var section = m_MapIndex.m_Value;
-        if (section >= 0 && section < list.Count)
-        {
-            list[section] = m_Index.m_Value;
-            CounterStamp.Bump(data);
-        }
+        EarnedList.Record(GoldData.GoldEarnedList, GoldData.GoldCount.m_Value, m_MapIndex.m_Value, m_Index.m_Value);
     }
 }
