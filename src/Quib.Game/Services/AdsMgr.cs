@@ -62,22 +62,7 @@ public sealed class AdsMgr : Component
     }
 
     /// <summary>The one instance: the one in the loaded scenes, or a new object "AdsMgr".</summary>
-    public static AdsMgr GetInst()
-    {
-        if (s_inst is { IsDestroyed: false })
-        {
-            return s_inst;
-        }
-        var world = World.Current ?? throw new InvalidOperationException("AdsMgr needs a running world");
-        s_inst = null;
-        world.ForEachObject(o => s_inst ??= o.GetComponent<AdsMgr>());
-        if (s_inst is null)
-        {
-            var obj = new GameObject("AdsMgr");
-            s_inst = obj.AddComponent<AdsMgr>();
-        }
-        return s_inst;
-    }
+    public static AdsMgr GetInst() => s_inst = ManagerLookup.FindOrCreate(s_inst);
 
     protected override void Awake()
     {

@@ -41,17 +41,7 @@ public sealed class AltAdsMgr : Component
     private static string BannerId => (OnIos ? AltAdsData.BannerId_ios : AltAdsData.BannerId)?.m_Value ?? "";
 
     /// <summary>The instance, created on first use on an object that survives scene loads.</summary>
-    public static AltAdsMgr GetInst()
-    {
-        if (s_inst is { IsDestroyed: false })
-        {
-            return s_inst;
-        }
-        var world = World.Current ?? throw new InvalidOperationException("AltAdsMgr needs a running world");
-        s_inst = null;
-        world.ForEachObject(o => s_inst ??= o.GetComponent<AltAdsMgr>());
-        return s_inst ??= new GameObject("AltAdsMgr").AddComponent<AltAdsMgr>();
-    }
+    public static AltAdsMgr GetInst() => s_inst = ManagerLookup.FindOrCreate(s_inst);
 
     protected override void Awake()
     {

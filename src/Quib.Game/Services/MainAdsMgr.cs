@@ -37,17 +37,7 @@ public sealed class MainAdsMgr : Component
     public SponsorBreakAd? RewardedAd => _rewardedAd;
 
     /// <summary>The instance, created on first use on an object that survives scene loads.</summary>
-    public static MainAdsMgr GetInst()
-    {
-        if (s_inst is { IsDestroyed: false })
-        {
-            return s_inst;
-        }
-        var world = World.Current ?? throw new InvalidOperationException("MainAdsMgr needs a running world");
-        s_inst = null;
-        world.ForEachObject(o => s_inst ??= o.GetComponent<MainAdsMgr>());
-        return s_inst ??= new GameObject("MainAdsMgr").AddComponent<MainAdsMgr>();
-    }
+    public static MainAdsMgr GetInst() => s_inst = ManagerLookup.FindOrCreate(s_inst);
 
     private static bool OnIos => RunningPlatform.Get() == PlatformEnum.IOS;
 

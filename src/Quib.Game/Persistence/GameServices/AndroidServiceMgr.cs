@@ -44,17 +44,7 @@ public sealed class AndroidServiceMgr : Component
     public static bool PopupsAtBottom { get; private set; }
 
     /// <summary>The instance: the one in the loaded scenes, or a new object "AndroidServiceMgr".</summary>
-    public static AndroidServiceMgr GetInst()
-    {
-        if (s_inst is { IsDestroyed: false })
-        {
-            return s_inst;
-        }
-        var world = World.Current ?? throw new InvalidOperationException("AndroidServiceMgr needs a running world");
-        s_inst = null;
-        world.ForEachObject(o => s_inst ??= o.GetComponent<AndroidServiceMgr>());
-        return s_inst ??= new GameObject("AndroidServiceMgr").AddComponent<AndroidServiceMgr>();
-    }
+    public static AndroidServiceMgr GetInst() => s_inst = ManagerLookup.FindOrCreate(s_inst);
 
     protected override void Awake()
     {
