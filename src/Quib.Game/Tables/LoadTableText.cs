@@ -4,9 +4,11 @@ using Quib.Engine.Diagnostics;
 namespace Quib.Game.Tables;
 
 /// <summary>
-/// Fills the tables from the authored table text under "Tables" (one file per spreadsheet
-/// document, read in key order) through the same readers the development refresh uses. Runs once
-/// per process: at start-up, and at the latest before the first text is looked up.
+/// Fills the tables from the authored table text under "Tables" (read in key order) through the
+/// same readers the development refresh uses. A section may be split over several files (each
+/// place and the pet mode keep their own string rows): the rows of every file's copy of a section
+/// are joined under the first file's header and read once. Runs once per process: at start-up,
+/// and at the latest before the first text is looked up.
 /// </summary>
 public static class LoadTableText
 {
@@ -29,6 +31,8 @@ public static class LoadTableText
         {
             Log.Warning($"## no table text under '{Folder}': the tables keep their authored values");
         }
+        var joined = new CsvParser();
+        var sources = new List<string>();
         foreach (var file in files)
         {
             string text;
@@ -41,7 +45,45 @@ public static class LoadTableText
                 Log.Error($"## table text '{file.Key}' cannot be read: {e.Message}");
                 continue;
             }
-            DataParser.ParseText(text, file.Key);
+            var parser = new CsvParser();
+            parser.Parse(text);
+            Join(joined, parser, file.Key);
+            sources.Add(file.Key);
+        }
+        // Each section on its own, so a reader that fails keeps no other table from being read.
+        var from = string.Join(", ", sources);
+        foreach (var (section, rows) in joined.m_DataTable)
+        {
+            var one = new CsvParser();
+            one.m_DataTable.Add(section, rows);
+            DataParser.ParseAll(one, from);
+        }
+    }
+
+    /// <summary>
+    /// Appends each section of <paramref name="part"/> to <paramref name="into"/>. A later copy of
+    /// a section must repeat the first copy's header; one that does not is left out and logged, so
+    /// a column mix-up never shifts texts into the wrong language.
+    /// </summary>
+    private static void Join(CsvParser into, CsvParser part, string source)
+    {
+        foreach (var (section, rows) in part.m_DataTable)
+        {
+            if (!into.m_DataTable.TryGetValue(section, out var existing))
+            {
+                into.m_DataTable.Add(section, [.. rows]);
+                continue;
+            }
+            if (rows.Count == 0)
+            {
+                continue;
+            }
+            if (existing.Count > 0 && !existing[0].SequenceEqual(rows[0], StringComparer.Ordinal))
+            {
+                Log.Error($"##TableReadError {source}: section '{section}' has another header than its first copy; its rows were not read");
+                continue;
+            }
+            existing.AddRange(existing.Count == 0 ? rows : rows.Skip(1));
         }
     }
 

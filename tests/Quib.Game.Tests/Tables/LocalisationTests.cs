@@ -53,6 +53,23 @@ public sealed class LocalisationTests
     }
 
     [Fact]
+    public void String_rows_split_over_several_files_are_all_found_and_a_file_with_another_header_is_refused()
+    {
+        var c = LocalisationFixture.WithLocalisation("English");
+        c.Add("Tables/StringTable.csv", Table);
+        c.Add("Tables/StringTable_Hill.csv", "[StringTable]\nKey,Korean,English,Japanese,Chinese,Russian,Thai,Vietnamese\nHill,언덕,Hill,丘,山丘,Холм,เนินเขา,Ngọn đồi\n");
+        c.Add("Tables/StringTable_Wrong.csv", "[StringTable]\nKey,English,Korean\nSwapped,영어,English\n");
+        c.Add("Tables/GameTable_Broken.csv", "[ScoreTable]\nnot,a,score,row\n");
+        using var log = new LogCapture();
+        using var content = c.Start();
+
+        Assert.Equal("Hello", GetTableString.Get("Hello"));
+        Assert.Equal("Hill", GetTableString.Get("Hill"));
+        Assert.Equal("???", GetTableString.Get("Swapped"));
+        Assert.True(log.HasPrefix("##TableReadError Tables/StringTable_Wrong: section 'StringTable' has another header"));
+    }
+
+    [Fact]
     public void The_cache_is_built_once_so_a_later_read_of_the_table_shows_after_a_restart()
     {
         using var content = Localised("English");
