@@ -87,7 +87,7 @@ internal static class Program
     }
 
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>
-    private static void InstallServices(ServiceOptions services, ContentRoot content)
+    internal static void InstallServices(ServiceOptions services, ContentRoot content)
     {
         Quib.Game.GameContent.Register();
         AndroidServiceMgr.Services = new LocalGameServices(services.CloudDir, services.Profile);
@@ -99,7 +99,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    private static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
