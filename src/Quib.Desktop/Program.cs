@@ -71,6 +71,8 @@ internal static class Program
             if (options.Debug)
             {
                 Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Console.Error.WriteLine($"## peak resident memory {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
             }
             return 0;
         }

@@ -220,18 +220,25 @@ public sealed class QuibGame : Game
         }
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_framesDrawn == 1)
-        {
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (_options.Debug)
-            {
-                Log.Info($"## first frame after {FirstFrameMs:0} ms");
-            }
-        }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
             WriteScreenshot(path);
             Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && FirstFrameMs == 0)
+        {
+            // Taken once the first frame is on screen, the way the bare window measures it.
+            using var self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            if (_options.Debug)
+            {
+                Log.Info($"## first frame after {FirstFrameMs:0} ms");
+            }
         }
     }
 
