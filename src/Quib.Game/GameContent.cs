@@ -44,5 +44,7 @@ public static class GameContent
         Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
         Pet.IsMouseOnPet.ResetForTests();
         Pet.TouchPet.ResetForTests();
+        Services.NetworkDate.ResetForTests();
+        Pet.DLC_GameManager.ResetForTests();
     }
 }
