@@ -46,5 +46,8 @@ public static class GameContent
         Pet.TouchPet.ResetForTests();
         Services.NetworkDate.ResetForTests();
         Pet.DLC_GameManager.ResetForTests();
+        Services.RuntimeLogCat.ResetForTests();
+        Services.AppVersion.ResetForTests();
+        Services.Analytics.AnalyticsStart.ResetForTests();
     }
 }

@@ -35,7 +35,7 @@ public static class NetworkDate
     public static HttpGetRequest Request(string? url = null, TimeSpan? timeout = null)
     {
         var settings = Settings;
-        return Device.Services.HttpGet(string.IsNullOrWhiteSpace(url) ? settings.m_Url : url, null, timeout ?? settings.Timeout);
+        return Device.Services.HttpGet(string.IsNullOrWhiteSpace(url) ? settings.m_Url : url, null, timeout ?? settings.Timeout, HttpGetRequest.HeadersOnly);
     }
 
     /// <summary>
