@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using Quib.Game.Core;
 
 namespace Quib.Game.Meta;
@@ -10,5 +11,6 @@ public static class VersionCheck
 {
     public static Action Start { get; set; } = static () => SystemData.CheckedVersion.m_Value = true;
 
+    [ProcessReset]
     internal static void ResetForTests() => Start = static () => SystemData.CheckedVersion.m_Value = true;
 }

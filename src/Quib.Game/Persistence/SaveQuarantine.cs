@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Persistence;
 
 /// <summary>
@@ -28,5 +30,6 @@ public static class SaveQuarantine
 
     internal static void Report(string movedFileName) => s_pending.Enqueue(movedFileName);
 
+    [ProcessReset]
     internal static void ResetForTests() => s_pending.Clear();
 }

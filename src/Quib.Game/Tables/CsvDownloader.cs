@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -20,6 +21,7 @@ public sealed class CsvDownloader
 
     internal static readonly CompositeFormat s_pathFormat = CompositeFormat.Parse(PathFormat);
     private static readonly CompositeFormat s_failFormat = CompositeFormat.Parse(FailFormat);
+    [SurvivesReset("one client for the whole process, as HttpClient is meant to be used")]
     private static HttpClient? s_sharedClient;
 
     private readonly SheetSettings _settings;
