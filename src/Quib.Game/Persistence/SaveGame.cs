@@ -281,6 +281,7 @@ public static class SaveGame
         if (SaveDateText.TryParse(saveFile.m_DLCLogOutDate, out var logout))
         {
             m_LastLogOutDate = logout;
+            NetworkDate.NoteLogOutDateRead(logout);
         }
         DLCLevelData.BuyFood.m_Value = saveFile.m_BuyFeed;
         var rows = DLCLevelData.PetEvolutionData.m_Value;
