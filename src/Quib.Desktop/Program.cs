@@ -174,8 +174,7 @@ internal static class Program
 
     private static void ApplyLanguage(LanguageEnum language)
     {
-        OptionData.Language.m_Value = language;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(language, Clock.RealTime);
     }
 
     private static bool DisplayAvailable(out string why)
