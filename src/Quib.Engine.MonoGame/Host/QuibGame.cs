@@ -31,6 +31,7 @@ public sealed class QuibGame : Game
     private MonoGameRenderer? _renderer;
     private int _framesDrawn;
     private FramePacer? _pacer;
+    private int _updates;
     private bool _pollMouse;
     private bool _lastMouseDown;
 
@@ -177,6 +178,7 @@ public sealed class QuibGame : Game
             return;
         }
         FollowLanguage();
+        _options.Input?.Play(_updates++, Screen.Height);
         var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
