@@ -58,6 +58,11 @@ internal static class Program
             Console.Error.WriteLine($"quib: {e.Message}");
             return 5;
         }
+        using var instance = TakeDataFolder(device.DataFolder, showBox: options.ScreenshotPath is null, out var refusal);
+        if (instance is null)
+        {
+            return refusal;
+        }
         InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
@@ -83,6 +88,36 @@ internal static class Program
         {
             Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
             return 4;
+        }
+    }
+
+    /// <summary>
+    /// One game per data folder: a second copy says so and leaves without writing anything, so the
+    /// two can never overwrite each other's progress.
+    /// </summary>
+    private static InstanceLock? TakeDataFolder(string folder, bool showBox, out int exitCode)
+    {
+        exitCode = 0;
+        try
+        {
+            var held = InstanceLock.TryAcquire(folder);
+            if (held is null)
+            {
+                const string message = "Quib is already running with this save. Close the other copy first.";
+                Console.Error.WriteLine($"quib: {message} (data folder {folder})");
+                if (showBox)
+                {
+                    DesktopMessage.Show("Quib", message);
+                }
+                exitCode = 6;
+            }
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"quib: the data folder {folder} cannot be used ({e.Message}).");
+            exitCode = 7;
+            return null;
         }
     }
 

@@ -38,25 +38,23 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public string SystemLanguage => CultureInfo.CurrentUICulture.Name;
 
-    public IPreferences Preferences => _preferences ??= new FilePreferences(EnsureFolder(PreferencesFileName), () => LocalNow);
+    public IPreferences Preferences => _preferences ??= new FilePreferences(SafeFile.PathInside(DataFolder, PreferencesFileName), () => LocalNow);
 
     /// <summary>What <see cref="Quit"/> does; the host sets it to close its window.</summary>
     public Action? QuitHandler { get; set; }
 
-    public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName));
+    public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName)) || IsLink(fileName);
+
+    // A link to nowhere (or to a device) still counts as there, so that the reader refuses it and
+    // it is moved aside rather than silently written over.
+    private bool IsLink(string fileName) => new FileInfo(SafeFile.PathInside(DataFolder, fileName)).LinkTarget is not null;
 
     /// <summary>Texts of the data folder larger than this are not the game's and are refused unread.</summary>
     public const long MaxTextBytes = 32L * 1024 * 1024;
 
     public string ReadText(string fileName)
     {
-        var path = SafeFile.PathInside(DataFolder, fileName);
-        var length = new FileInfo(path).Length;
-        if (length > MaxTextBytes)
-        {
-            throw new IOException($"{fileName} is {length} bytes, more than any file of the game");
-        }
-        return File.ReadAllText(path, Encoding.UTF8);
+        return SafeFile.ReadAllText(SafeFile.PathInside(DataFolder, fileName), MaxTextBytes);
     }
 
     public void WriteText(string fileName, string text) => SafeFile.WriteAllText(EnsureFolder(fileName), text);
@@ -112,18 +110,29 @@ public sealed class DesktopDeviceServices : IDeviceServices
         }
     }
 
-    public HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    public HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout,
+        long maxBodyBytes = HttpGetRequest.DefaultMaxBodyBytes)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return HttpGetRequest.Failed(url, "not an http or https address");
         }
         var request = new HttpGetRequest(url);
-        _ = SendAsync(request, uri, headers, timeout);
+        _ = SendAsync(request, uri, headers, ClampTimeout(timeout), Math.Max(0, maxBodyBytes));
         return request;
     }
 
-    private static async Task SendAsync(HttpGetRequest request, Uri uri, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    // A time-out that is not a positive, finite span would let a request wait for ever.
+    private static TimeSpan ClampTimeout(TimeSpan timeout) =>
+        timeout > TimeSpan.Zero && timeout <= TimeSpan.FromMinutes(5) ? timeout : TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// The one way the game talks to the network: the headers first, then (unless only they are
+    /// wanted) the body, streamed and cut off at its cap while it is read, not after. Whatever
+    /// goes wrong, the request ends — as an answer or as a failure — within its time-out.
+    /// </summary>
+    private static async Task SendAsync(HttpGetRequest request, Uri uri, IReadOnlyDictionary<string, string>? headers,
+        TimeSpan timeout, long maxBodyBytes)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
@@ -136,8 +145,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
                     message.Headers.TryAddWithoutValidation(k, v);
                 }
             }
-            using var response = await s_http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var response = await s_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers)
             {
@@ -147,19 +155,61 @@ public sealed class DesktopDeviceServices : IDeviceServices
             {
                 all[h.Key] = string.Join(", ", h.Value);
             }
+            var text = "";
+            if (maxBodyBytes > 0)
+            {
+                if (response.Content.Headers.ContentLength > maxBodyBytes)
+                {
+                    request.Fail($"the answer is larger than {maxBodyBytes} bytes");
+                    return;
+                }
+                var body = await ReadCappedAsync(response.Content, maxBodyBytes, cts.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    request.Fail($"the answer is larger than {maxBodyBytes} bytes");
+                    return;
+                }
+                // Whatever charset the server names, the game's texts are UTF-8; bad bytes become U+FFFD.
+                text = Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
+            }
             request.Complete((int)response.StatusCode, text, all);
         }
         catch (OperationCanceledException)
         {
             request.Fail("timed out");
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            request.Fail(e.Message);
+            // Any other failure (refused, reset, bad headers, out of memory) is still a failure,
+            // never a request left waiting.
+            request.Fail(e.GetType().Name + ": " + e.Message);
         }
-        catch (IOException e)
+        finally
         {
-            request.Fail(e.Message);
+            if (!request.IsDone)
+            {
+                request.Fail("ended without an answer");
+            }
+        }
+    }
+
+    private static async Task<MemoryStream?> ReadCappedAsync(HttpContent content, long cap, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return buffer;
+            }
+            if (buffer.Length + read > cap)
+            {
+                return null;
+            }
+            buffer.Write(chunk, 0, read);
         }
     }
 

@@ -215,7 +215,7 @@ public sealed class EndingScene : Component
         AddEnding.Add(m_HairEnding.ToString());
         GameData.GameClear.m_Value = true;
         GameData.GameClear.m_Dirty = Clock.RealTime;
-        GameData.ClearCount.m_Value += 1;
+        GameData.ClearCount.m_Value = Saturating.Increment(GameData.ClearCount.m_Value);
         SaveGame.Save(true);
         _resultText?.SetActive(true);
         foreach (var key in ClearAchievements)

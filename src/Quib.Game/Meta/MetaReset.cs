@@ -6,7 +6,6 @@ internal static class MetaReset
     internal static void ResetForTests()
     {
         InitScene.ResetForTests();
-        VersionCheck.ResetForTests();
         GameMgr.ResetForTests();
         EndingScene.AchievementCheck = static _ => false;
         GameScene.OnStageReset = null;

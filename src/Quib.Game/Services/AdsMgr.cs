@@ -132,7 +132,7 @@ public sealed class AdsMgr : Component
     /// <summary>Adds coins and refreshes the coin display. Callers save.</summary>
     public static void EarnCoin(int amount)
     {
-        s_coin += amount;
+        s_coin = Saturating.Add(s_coin, amount);
         UpdateCoinUI();
     }
 
@@ -207,7 +207,7 @@ public sealed class AdsMgr : Component
         {
             isTypeTwo = false;
             EarnCoin(3);
-            CoinShop_GetCoinWithAd.RewardLimit++;
+            CoinShop_GetCoinWithAd.RewardLimit = Saturating.Increment(CoinShop_GetCoinWithAd.RewardLimit);
             Invoke(OnUpdateUI);
             SaveGame.Save(true);
         }

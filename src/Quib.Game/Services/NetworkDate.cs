@@ -35,8 +35,22 @@ public static class NetworkDate
             return false;
         }
         header = header.Trim();
-        return DateTimeOffset.TryParseExact(header, "r", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out instant) ||
+        var parsed = DateTimeOffset.TryParseExact(header, "r", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out instant) ||
             DateTimeOffset.TryParseExact(header, ["dddd, dd-MMM-yy HH:mm:ss 'GMT'", "ddd MMM d HH:mm:ss yyyy"],
                 CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AllowWhiteSpaces, out instant);
+        // No real server sends a date before the game existed or a century on: such a date would
+        // pay a coin and then block the free coin (or the pet's clock) for good.
+        if (parsed && (instant.UtcDateTime.Year < EarliestYear || instant.UtcDateTime.Year >= LatestYear))
+        {
+            instant = default;
+            return false;
+        }
+        return parsed;
     }
+
+    /// <summary>Dates before this year count as no answer.</summary>
+    public const int EarliestYear = 2020;
+
+    /// <summary>Dates from this year on count as no answer.</summary>
+    public const int LatestYear = 2100;
 }

@@ -144,7 +144,7 @@ public sealed class AndroidServiceMgr : Component
         }
         if (record is not null)
         {
-            SaveGame.Load(record);
+            SaveGame.Load(record, fromAnotherCopy: true);
         }
         m_bLoadGame = true;
         SetStamped(SystemData.LoadDone, true);
