@@ -76,6 +76,8 @@ internal static class Program
             if (options.Debug)
             {
                 Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Console.Error.WriteLine($"## peak resident memory {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
             }
             return 0;
         }
@@ -122,7 +124,7 @@ internal static class Program
     }
 
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>
-    private static void InstallServices(ServiceOptions services, ContentRoot content)
+    internal static void InstallServices(ServiceOptions services, ContentRoot content)
     {
         Quib.Game.GameContent.Register();
         AndroidServiceMgr.Services = new LocalGameServices(services.CloudDir, services.Profile);
@@ -134,7 +136,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    private static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -172,8 +174,7 @@ internal static class Program
 
     private static void ApplyLanguage(LanguageEnum language)
     {
-        OptionData.Language.m_Value = language;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(language, Clock.RealTime);
     }
 
     private static bool DisplayAvailable(out string why)

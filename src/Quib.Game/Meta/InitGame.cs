@@ -38,8 +38,7 @@ public static class InitGame
         AchievementsData.ShowPopupList.m_Value.Clear();
         InitGoldData.Init();
         InitCloverData.Init();
-        DLCLevelData.IsTogether.m_Value = false;
+        Pet.InitPetData.Init();
         DLCLevelData.TogetherKey.m_Value = "";
-        DLCLevelData.Pets.m_Value.Clear();
     }
 }
