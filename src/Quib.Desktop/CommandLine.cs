@@ -19,6 +19,8 @@ internal static class CommandLine
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
           --input STEPS         input played at given frames, e.g. "120:key:Right;300:tap:640,500"
+          --pilot SIDES         answer every big button by itself, e.g. "Forest_Hole=Right,Forest_Bear=Left"
+          --offer-shots DIR     with --pilot: a picture of each big button's first offer in DIR
           --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
@@ -105,6 +107,12 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     o.Frames = int.TryParse(Next(), out var n) && n > 0 ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    break;
+                case "--pilot":
+                    services.PilotSides = Next();
+                    break;
+                case "--offer-shots":
+                    services.OfferShots = Path.GetFullPath(Next());
                     break;
                 case "--input":
                     o.Input = InputScript.Parse(Next());

@@ -68,7 +68,17 @@ internal static class Program
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            QuibGame? window = null;
+            using var game = new QuibGame(options, () =>
+            {
+                var world = CreateWorld(options, services.SavePoint);
+                if (services.PilotSides is { } sides)
+                {
+                    InstallPilot(world, sides, services.OfferShots, path => window?.RequestScreenshot(path));
+                }
+                return world;
+            });
+            window = game;
             device.QuitHandler = game.Exit;
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
@@ -172,6 +182,20 @@ internal static class Program
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
         return world;
+    }
+
+    private static void InstallPilot(World world, string sides, string? shots, Action<string> takePicture)
+    {
+        var obj = World.Current == world ? new GameObject("OfferPilot") : throw new InvalidOperationException("the pilot needs the running world");
+        var pilot = obj.AddComponent<Debug.OfferPilot>();
+        pilot.ParseSides(sides);
+        if (shots is not null)
+        {
+            Directory.CreateDirectory(shots);
+            pilot.Folder = shots;
+            pilot.TakePicture = takePicture;
+        }
+        GameObject.DontDestroyOnLoad(obj);
     }
 
     /// <summary>The game's language by name, for the fonts; a new text only when the language changes.</summary>

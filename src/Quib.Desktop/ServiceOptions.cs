@@ -21,4 +21,10 @@ internal sealed class ServiceOptions
 
     /// <summary>A debug start: the place whose save point the game scene resumes from; null for the saved run.</summary>
     public string? SavePoint { get; set; }
+
+    /// <summary>"--pilot SIDES": the development pilot answers the big buttons (see <see cref="Debug.OfferPilot"/>).</summary>
+    public string? PilotSides { get; set; }
+
+    /// <summary>"--offer-shots DIR": with the pilot, a picture of each big button's first offer.</summary>
+    public string? OfferShots { get; set; }
 }

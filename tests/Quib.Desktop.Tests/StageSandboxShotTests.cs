@@ -20,12 +20,13 @@ public class StageSandboxShotTests
             Assert.NotNull(bmp);
             Assert.Equal(1280, bmp.Width);
 
-            // The button rests at the lower middle (x 640); dragged right, its body has slid right of that.
+            // The button rests high in the middle (x 640, y 173), clear of the hero and the
+            // things on the path; dragged right, its body has slid right of that.
             var rightOfRest = 0;
             var leftOfRest = 0;
             for (var x = 540; x <= 740; x += 4)
             {
-                if (IsButtonYellow(bmp.GetPixel(x, 500)))
+                if (IsButtonYellow(bmp.GetPixel(x, 173)))
                 {
                     if (x > 640)
                     {
@@ -39,9 +40,9 @@ public class StageSandboxShotTests
             }
             Assert.True(rightOfRest > leftOfRest + 5, $"the button does not look dragged right ({leftOfRest} left, {rightOfRest} right)");
 
-            // The right side's caption shows beside it: dark letters on the forest.
+            // The right side's caption shows beside it: dark letters on its cream plate.
             var dark = 0;
-            for (var y = 430; y < 470; y += 2)
+            for (var y = 155; y < 191; y += 2)
             {
                 for (var x = 830; x < 960; x += 2)
                 {

@@ -226,6 +226,10 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             DrawSliced(framed, new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height), u.Scale, color);
             return;
         }
+        if (img.PreserveAspect && img.Sprite is { } shaped)
+        {
+            r = KeepAspect(shaped, r);
+        }
         Texture2D tex = _white;
         var src = new Rectangle(0, 0, 1, 1);
         if (img.Sprite is { } sprite)
@@ -288,6 +292,20 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 _batch.Draw(t.Texture, new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0)), srcRect, color);
             }
         }
+    }
+
+    /// <summary>The largest rectangle of the sprite's own proportions centred in <paramref name="box"/>, so a picture is never stretched.</summary>
+    private static Rect KeepAspect(Sprite sprite, Rect box)
+    {
+        var size = sprite.PixelSize;
+        if (size.X <= 0 || size.Y <= 0 || box.Width <= 0 || box.Height <= 0)
+        {
+            return box;
+        }
+        var k = MathF.Min(box.Width / size.X, box.Height / size.Y);
+        var w = size.X * k;
+        var h = size.Y * k;
+        return new Rect(box.X + ((box.Width - w) * 0.5f), box.Y + ((box.Height - h) * 0.5f), w, h);
     }
 
     /// <summary>The scale a sliced sprite is rasterised at: the canvas scale, less when the box is smaller than the frame.</summary>
@@ -670,7 +688,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 }
                 else
                 {
-                    AddMiss(KeyOf(sprite, d.ScreenRect.Width, d.ScreenRect.Height));
+                    var box = img.PreserveAspect ? KeepAspect(sprite, d.ScreenRect) : d.ScreenRect;
+                    AddMiss(KeyOf(sprite, box.Width, box.Height));
                 }
             }
         }

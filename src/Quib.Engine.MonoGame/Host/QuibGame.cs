@@ -32,6 +32,7 @@ public sealed class QuibGame : Game
     private int _framesDrawn;
     private FramePacer? _pacer;
     private int _updates;
+    private string? _requestedShot;
     private bool _pollMouse;
     private bool _lastMouseDown;
 
@@ -84,6 +85,9 @@ public sealed class QuibGame : Game
 
     public MonoGameRenderer? Renderer => _renderer;
 
+    /// <summary>Writes the next drawn frame as PNG to <paramref name="path"/> (development pictures taken mid-run).</summary>
+    public void RequestScreenshot(string path) => _requestedShot = path;
+
     public World? World => _world;
 
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
@@ -110,6 +114,8 @@ public sealed class QuibGame : Game
         _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
+        var measuring = _rasterizer;
+        Quib.Engine.UI.TextMetrics.Install((text, key, size) => measuring.MeasureText(text, key, size, 0));
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
         if (_options.ScreenshotPath is null)
@@ -246,6 +252,11 @@ public sealed class QuibGame : Game
         }
         base.Draw(gameTime);
         _framesDrawn++;
+        if (_requestedShot is { } shot)
+        {
+            _requestedShot = null;
+            WriteScreenshot(shot);
+        }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
             WriteScreenshot(path);

@@ -21,6 +21,8 @@ public sealed class KitLabelFitTests
     private static readonly LanguageEnum[] s_languages =
         [LanguageEnum.Korean, LanguageEnum.English, LanguageEnum.Japanese, LanguageEnum.Chinese, LanguageEnum.Russian, LanguageEnum.Thai, LanguageEnum.Vietnamese];
 
+    private static readonly string[] s_captionPaths = ["LeftText/Caption", "RightText/Caption"];
+
     internal static string ContentDir() => Path.Combine(RepoRoot(), "content");
 
     private static string RepoRoot()
@@ -171,6 +173,67 @@ public sealed class KitLabelFitTests
             }
         }
         Assert.True(faults.Count == 0, "labels that do not fit:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Every side caption any big-button record names, with the record's file.</summary>
+    private static List<(string File, string Key)> CaptionKeys()
+    {
+        var keys = new List<(string, string)>();
+        foreach (var root in (string[])[Path.Combine(ContentDir(), "Data"), Path.Combine(ContentDir(), "DLCContents")])
+        {
+            if (!Directory.Exists(root))
+            {
+                continue;
+            }
+            foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+            {
+                foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"m_(?:Left|Right)TextKey\"\\s*:\\s*\"([^\"]+)\""))
+                {
+                    keys.Add((Path.GetRelativePath(ContentDir(), file), m.Groups[1].Value));
+                }
+            }
+        }
+        return keys;
+    }
+
+    [SkippableFact]
+    public void Every_big_button_caption_fits_its_plate_on_one_line_in_every_language()
+    {
+        GameContent.Register();
+        var world = new World(new ContentRoot(ContentDir()));
+        var button = world.BuildDetachedTemplate("BigButton")!;
+        var captions = s_captionPaths.Select(p => button.Transform.Find(p)!).ToList();
+        var keys = CaptionKeys();
+        Assert.NotEmpty(keys);
+        var table = Table();
+        var faults = new List<string>();
+        foreach (var language in s_languages)
+        {
+            var text = Rasterizer(language, out var fonts);
+            using (fonts)
+            using (text)
+            {
+                foreach (var caption in captions)
+                {
+                    var label = caption.GameObject.GetComponent<Text>()!;
+                    Assert.True(label.MinFontSize > 0 && !label.Wrap, "a side caption shrinks on one line rather than wrapping");
+                    var size = ((RectTransform)caption).Size;
+                    foreach (var (file, key) in keys.Distinct())
+                    {
+                        if (!table.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var value))
+                        {
+                            continue;
+                        }
+                        var (drawn, fits) = TextFit.Fit(text, value, label.FontKey, label.FontSize, label.MinFontSize, size.X, size.Y, false, label.LineSpacing, 1);
+                        if (!fits)
+                        {
+                            faults.Add($"{file}: '{key}' in {language} (\"{value}\") is wider than the caption plate's {size.X:0} even at {drawn}");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, "captions that do not fit:\n" + string.Join("\n", faults.Distinct()));
     }
 
     [Fact]

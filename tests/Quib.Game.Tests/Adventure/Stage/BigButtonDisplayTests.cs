@@ -47,8 +47,10 @@ public class BigButtonDisplayTests
     public void Captions_show_only_on_the_side_a_choice_points_at_and_never_for_a_tap()
     {
         using var stage = new StageFixture();
-        var left = stage.Host.Find("BigButton/LeftText")!.GetComponent<Text>()!;
-        var right = stage.Host.Find("BigButton/RightText")!.GetComponent<Text>()!;
+        var left = stage.Host.Find("BigButton/LeftText/Caption")!.GetComponent<Text>()!;
+        var right = stage.Host.Find("BigButton/RightText/Caption")!.GetComponent<Text>()!;
+        var rightPlate = stage.Host.Find("BigButton/RightText")!.GetComponent<Image>()!;
+        var leftPlate = stage.Host.Find("BigButton/LeftText")!.GetComponent<Image>()!;
         var face = stage.Host.Find("BigButton/Body/Face")!.GetComponent<Image>()!;
         ShowBigButton.Show("Sandbox_Choice", BigButtonTypeEnum.Choice);
         stage.Host.Step(30);
@@ -64,6 +66,9 @@ public class BigButtonDisplayTests
         stage.Host.Step(2);
         Assert.True(right.Enabled);
         Assert.False(left.Enabled);
+        // The caption sits on its plate, which comes and goes with it.
+        Assert.True(rightPlate.Enabled);
+        Assert.False(leftPlate.Enabled);
         Assert.Equal("bigbutton_face_right", face.Sprite!.Name);
         stage.Host.PointerUp(StageFixture.ButtonCentre.X + 120f, StageFixture.ButtonCentre.Y);
         stage.Host.Step(2);
@@ -73,6 +78,7 @@ public class BigButtonDisplayTests
         BigButtonData.SelectDir.m_Value = SelectDirEnum.Right;
         stage.Host.Step(2);
         Assert.False(right.Enabled);
+        Assert.False(rightPlate.Enabled);
         Assert.Equal("bigbutton_face_tap", face.Sprite!.Name);
     }
 

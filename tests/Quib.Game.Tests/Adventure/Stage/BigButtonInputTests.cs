@@ -130,7 +130,7 @@ public class BigButtonInputTests
     {
         using var stage = ShowButton(BigButtonTypeEnum.ChoiceGuided);
         var guided = stage.Host.Find("BigButton")!.GetComponent<State_BigButton_ChoiceGuided>()!;
-        var label = stage.Host.Find("BigButton/RightText")!.GetComponent<Quib.Engine.UI.Text>()!;
+        var label = stage.Host.Find("BigButton/RightText/Caption")!.GetComponent<Quib.Engine.UI.Text>()!;
 
         // The attract swing points at the right side: its caption shows, but nobody answered.
         Assert.True(stage.Host.StepUntil(() => BigButtonData.SelectDir.m_Value == SelectDirEnum.Right, 120));
@@ -175,7 +175,7 @@ public class BigButtonInputTests
     public void An_arrow_key_drags_a_choice_to_its_side_and_lets_go(Key key, SelectDirEnum side, BigButtonTypeEnum type)
     {
         using var stage = ShowButton(type);
-        var label = stage.Host.Find(side == SelectDirEnum.Left ? "BigButton/LeftText" : "BigButton/RightText")!.GetComponent<Quib.Engine.UI.Text>()!;
+        var label = stage.Host.Find(side == SelectDirEnum.Left ? "BigButton/LeftText/Caption" : "BigButton/RightText/Caption")!.GetComponent<Quib.Engine.UI.Text>()!;
         stage.Host.KeyDown(key);
         stage.Host.Step(6);
         stage.Host.KeyUp(key);

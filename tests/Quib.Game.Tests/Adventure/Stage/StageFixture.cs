@@ -21,7 +21,7 @@ internal sealed class StageFixture : IDisposable
         """;
 
     /// <summary>The big button's centre on screen, in pixels (bottom-left origin).</summary>
-    public static readonly Vector2 ButtonCentre = new(960f, 400f);
+    public static readonly Vector2 ButtonCentre = new(960f, 820f);
 
     private readonly FixtureContent _content;
 
