@@ -105,6 +105,8 @@ internal static class Program
             if (options.Debug)
             {
                 Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Console.Error.WriteLine($"## peak resident memory {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
             }
             return 0;
         }
@@ -178,7 +180,7 @@ internal static class Program
     }
 
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>
-    private static void InstallServices(ServiceOptions services, ContentRoot content)
+    internal static void InstallServices(ServiceOptions services, ContentRoot content)
     {
         Quib.Game.GameContent.Register();
         AndroidServiceMgr.Services = new LocalGameServices(services.CloudDir, services.Profile);
@@ -190,7 +192,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    private static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -228,8 +230,7 @@ internal static class Program
 
     private static void ApplyLanguage(LanguageEnum language)
     {
-        OptionData.Language.m_Value = language;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(language, Clock.RealTime);
     }
 
     private static bool DisplayAvailable(out string why)

@@ -200,8 +200,7 @@ public sealed class AdsMgr : Component
         if (isTypeOne)
         {
             isTypeOne = false;
-            GameData.OnGameContinue.m_Value = true;
-            GameData.OnGameContinue.m_Dirty = Clock.RealTime;
+            GameData.OnGameContinue.Set(true, Clock.RealTime);
         }
         else if (isTypeTwo)
         {
@@ -272,6 +271,7 @@ public sealed class AdsMgr : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_inst = null;
@@ -285,8 +285,5 @@ public sealed class AdsMgr : Component
         OnInvokeTypeSix.Clear();
         ShowCanvas = ShowCanvasByName;
         CoinShop_GetCoinWithAd.RewardLimit = 0;
-        ReceiveFreeCoinButton.ResetForTests();
-        MainAdsMgr.ResetForTests();
-        AltAdsMgr.ResetForTests();
     }
 }

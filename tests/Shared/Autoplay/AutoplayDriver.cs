@@ -180,10 +180,8 @@ internal class AutoplayDriver
         Answers.Add(side);
         // What the button's input machine writes when the finger lets go past the selection distance.
         var now = Clock.GameTime;
-        BigButtonData.SelectDir.m_Value = side;
-        BigButtonData.SelectDir.m_Dirty = now;
-        BigButtonData.bSelect.m_Value = true;
-        BigButtonData.bSelect.m_Dirty = now;
+        BigButtonData.SelectDir.Set(side, now);
+        BigButtonData.bSelect.Set(true, now);
     }
 
     private void SnapshotRecords()

@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Adventure.Events;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class AlbumReports
     /// <summary>Reports the album completion to the leaderboard.</summary>
     public static Action ReportCollectRate { get; set; } = Persistence.GameServicesReports.ReportCollectRate;
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         ReportAchievement = static _ => { };

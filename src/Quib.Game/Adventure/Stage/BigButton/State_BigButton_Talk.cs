@@ -28,8 +28,7 @@ public sealed class State_BigButton_Talk : BigButtonState
         if (m_Button is not null && m_Button.ButtonUp())
         {
             var select = BigButtonData.bSelect;
-            select.m_Value = true;
-            select.m_Dirty = Clock.GameTime;
+            select.Set(true, Clock.GameTime);
         }
     }
 }

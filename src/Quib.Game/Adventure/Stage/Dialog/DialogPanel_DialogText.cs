@@ -55,8 +55,7 @@ public sealed class DialogPanel_DialogText : Component
                 m_Text.Value = text;
                 m_Text.VisibleCharacters = -1;
             }
-            playing.m_Value = false;
-            playing.m_Dirty = Clock.GameTime;
+            playing.Set(false, Clock.GameTime);
             m_bPlaying = false;
             return;
         }
