@@ -86,7 +86,8 @@ public class StartupFaultTests
         {
             using var run = HostRun.Start(display!.Display, "--data-dir", data, "--debug");
             run.WaitForLine("## Title: not signed in", TimeSpan.FromSeconds(90));
-            Assert.False(File.Exists(Path.Combine(data, "Quib.json")));
+            static int Saves(string err) => err.Split('\n').Count(l => l.TrimEnd() == "##Save File");
+            var savesBefore = Saves(run.StdErr);
 
             using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", run.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
             {
@@ -95,7 +96,8 @@ public class StartupFaultTests
             var (code, _, err) = run.Finish(TimeSpan.FromSeconds(60));
 
             Assert.True(code == 0, err);
-            Assert.True(File.Exists(Path.Combine(data, "Quib.json")), "the game did not save on its way out: " + err);
+            Assert.True(Saves(err) > savesBefore, "the game did not save on its way out: " + err);
+            Assert.True(File.Exists(Path.Combine(data, "Quib.json")));
         }
         finally
         {
