@@ -44,7 +44,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -111,6 +113,10 @@ public sealed class QuibGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
@@ -166,6 +172,13 @@ public sealed class QuibGame : Game
     }
 
 
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+    }
+
     protected override void Update(GameTime gameTime)
     {
         if (_exitRequested)
@@ -197,9 +210,7 @@ public sealed class QuibGame : Game
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
         }
         if (_framesSinceScene < PrepareFrames)
         {
