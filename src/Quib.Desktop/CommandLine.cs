@@ -18,6 +18,7 @@ internal static class CommandLine
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
+          --input STEPS         input played at given frames, e.g. "120:key:Right;300:tap:640,500"
           --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
@@ -25,6 +26,7 @@ internal static class CommandLine
           --debug               debug mode: development panels, plain save files, every log line on the console
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
+          --version             the game's version
 
         Keys: F11 or Alt+Enter switches full screen; F10 shows or hides the log viewer (the last 20 log lines).
         """;
@@ -33,6 +35,23 @@ internal static class CommandLine
     public const string StartScene = "Init";
 
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
+
+    /// <summary>
+    /// The text to print for --help (or -h) or --version, wherever they stand among the options;
+    /// null for a normal start. Needs no content folder and touches no save.
+    /// </summary>
+    public static string? Answer(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return Usage;
+        }
+        if (args.Contains("--version"))
+        {
+            return "quib " + Quib.Game.Services.AppVersion.FromAssembly(typeof(CommandLine).Assembly);
+        }
+        return null;
+    }
 
     public static HostOptions Parse(string[] args, out bool help) => Parse(args, out help, out _);
 
@@ -49,7 +68,7 @@ internal static class CommandLine
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--help" or "-h":
+                case "--help" or "-h" or "--version":
                     help = true;
                     break;
                 case "--windowed":
@@ -86,6 +105,9 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     o.Frames = int.TryParse(Next(), out var n) && n > 0 ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    break;
+                case "--input":
+                    o.Input = InputScript.Parse(Next());
                     break;
                 case "--debug":
                     o.Debug = true;
