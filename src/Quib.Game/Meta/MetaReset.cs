@@ -8,7 +8,7 @@ internal static class MetaReset
         InitScene.ResetForTests();
         VersionCheck.ResetForTests();
         GameMgr.ResetForTests();
-        EndingScene.AchievementCheck = static _ => false;
+        EndingScene.AchievementCheck = AchievementRules.Check;
         GameScene.OnStageReset = null;
     }
 }
