@@ -26,6 +26,22 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The tint while the keys have focused it (a menu's own look may add a frame).</summary>
+    public Color FocusedColor { get; set; } = new(1f, 0.93f, 0.7f, 1f);
+
+    /// <summary>The keys (or a gamepad) have focused it; set by <see cref="UiFocus"/>.</summary>
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            _focused = value;
+            ApplyTint();
+        }
+    }
+
+    private bool _focused;
+
     [Content.ContentIgnore]
     public ClickEvent OnClick { get; } = new();
 
@@ -39,6 +55,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         _pressed = false;
+        if (_focused)
+        {
+            UiFocus.Focus(null);
+        }
         _hovered = false;
         ApplyTint();
     }
@@ -81,6 +101,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         TargetGraphic.Tint = !IsInteractable ? DisabledColor
             : _pressed && _hovered ? PressedColor
             : _pressed ? NormalColor
+            : _focused ? FocusedColor
             : _hovered ? HighlightedColor
             : NormalColor;
     }
