@@ -63,6 +63,8 @@ internal static class Program
         {
             using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
             device.QuitHandler = game.Exit;
+            // Sharing an album picture draws its sprite into memory with the window's rasteriser.
+            game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);

@@ -82,6 +82,9 @@ public sealed class QuibGame : Game
 
     public MonoGameRenderer? Renderer => _renderer;
 
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
+
     public World? World => _world;
 
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
@@ -104,6 +107,7 @@ public sealed class QuibGame : Game
         _rasterizer = new SkiaRasterizer(_text);
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
     }
 

@@ -34,6 +34,36 @@ public static class DataFolders
         return Path.Combine(home, ".local", "share", "quib");
     }
 
+    /// <summary>
+    /// The per-user cache folder (throw-away files such as the share picture):
+    /// "$XDG_CACHE_HOME/quib" or "~/.cache/quib" on Linux, "%LOCALAPPDATA%\Quib\Cache" on
+    /// Windows, "~/Library/Caches/Quib" on macOS.
+    /// </summary>
+    public static string DefaultCache() => DefaultCache(Environment.GetEnvironmentVariable);
+
+    internal static string DefaultCache(Func<string, string?> env)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quib", "Cache");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+        {
+            home = env("HOME") ?? Path.GetTempPath();
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Caches", "Quib");
+        }
+        var xdg = env("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
+        {
+            return Path.Combine(xdg, "quib");
+        }
+        return Path.Combine(home, ".cache", "quib");
+    }
+
     /// <summary>The folder named by "--data-dir PATH" or "--data-dir=PATH", else the default.</summary>
     public static string FromCommandLine(IReadOnlyList<string> args)
     {
