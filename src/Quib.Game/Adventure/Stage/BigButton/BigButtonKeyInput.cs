@@ -80,7 +80,8 @@ public sealed class BigButtonKeyInput : Component
 
     private void TryBegin()
     {
-        if (InputState.GetMouseButton(0))
+        // A menu over the stage (the options) has the keys then.
+        if (InputState.GetMouseButton(0) || Engine.UI.UiFocus.ActiveScope is not null)
         {
             return;
         }
