@@ -10,7 +10,7 @@ namespace Quib.Engine.UI;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    /// <summary>Pressed by Escape (and a gamepad's B); none leaves Escape to the scene.</summary>
+    /// <summary>Pressed by Escape (and a gamepad's B); when unset, the menu's own button if it has one, else Escape is left alone.</summary>
     public Button? BackButton { get; set; }
 
     /// <summary>Focused first when the keys start moving in this menu; the first button when unset.</summary>

@@ -82,7 +82,8 @@ public static class UiFocus
         if (InputState.GetKeyDown(Key.Escape))
         {
             EscapeUsed = true;
-            if (top.BackButton is { } back && back.IsActiveAndEnabled && back.IsInteractable)
+            // Without a back button a menu that is itself a button (a picture closed by a click) closes so.
+            if ((top.BackButton ?? top.GetComponent<Button>()) is { } back && back.IsActiveAndEnabled && back.IsInteractable)
             {
                 back.OnClick.Invoke();
             }
