@@ -25,6 +25,8 @@ internal static class CommandLine
           --debug               debug mode: development panels, plain save files, every log line on the console
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
+
+        Keys: F11 or Alt+Enter switches full screen; F10 shows or hides the log viewer (the last 20 log lines).
         """;
 
     /// <summary>The start-up scene: logo, loading and the first sign-in choice.</summary>

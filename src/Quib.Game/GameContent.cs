@@ -44,5 +44,8 @@ public static class GameContent
         Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
         Pet.IsMouseOnPet.ResetForTests();
         Pet.TouchPet.ResetForTests();
+        Services.RuntimeLogCat.ResetForTests();
+        Services.AppVersion.ResetForTests();
+        Services.Analytics.AnalyticsStart.ResetForTests();
     }
 }

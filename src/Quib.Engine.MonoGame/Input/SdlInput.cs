@@ -131,6 +131,7 @@ internal static partial class SdlInput
         80 => Key.Left,
         81 => Key.Down,
         82 => Key.Up,
+        67 => Key.F10,
         68 => Key.F11,
         69 => Key.F12,
         226 => Key.LeftAlt,

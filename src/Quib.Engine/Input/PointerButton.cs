@@ -18,6 +18,7 @@ public enum Key
     Backspace,
     Tab,
     Keypad3,
+    F10,
 }
 
 /// <summary>One thing the player did, queued by the backend in the order it happened.</summary>

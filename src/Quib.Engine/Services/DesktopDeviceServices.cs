@@ -143,18 +143,29 @@ public sealed class DesktopDeviceServices : IDeviceServices
         }
     }
 
-    public HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    public HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout,
+        long maxBodyBytes = HttpGetRequest.DefaultMaxBodyBytes)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return HttpGetRequest.Failed(url, "not an http or https address");
         }
         var request = new HttpGetRequest(url);
-        _ = SendAsync(request, uri, headers, timeout);
+        _ = SendAsync(request, uri, headers, ClampTimeout(timeout), Math.Max(0, maxBodyBytes));
         return request;
     }
 
-    private static async Task SendAsync(HttpGetRequest request, Uri uri, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    // A time-out that is not a positive, finite span would let a request wait for ever.
+    private static TimeSpan ClampTimeout(TimeSpan timeout) =>
+        timeout > TimeSpan.Zero && timeout <= TimeSpan.FromMinutes(5) ? timeout : TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// The one way the game talks to the network: the headers first, then (unless only they are
+    /// wanted) the body, streamed and cut off at its cap while it is read, not after. Whatever
+    /// goes wrong, the request ends — as an answer or as a failure — within its time-out.
+    /// </summary>
+    private static async Task SendAsync(HttpGetRequest request, Uri uri, IReadOnlyDictionary<string, string>? headers,
+        TimeSpan timeout, long maxBodyBytes)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
@@ -167,8 +178,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
                     message.Headers.TryAddWithoutValidation(k, v);
                 }
             }
-            using var response = await s_http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var response = await s_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers)
             {
@@ -178,19 +188,61 @@ public sealed class DesktopDeviceServices : IDeviceServices
             {
                 all[h.Key] = string.Join(", ", h.Value);
             }
+            var text = "";
+            if (maxBodyBytes > 0)
+            {
+                if (response.Content.Headers.ContentLength > maxBodyBytes)
+                {
+                    request.Fail($"the answer is larger than {maxBodyBytes} bytes");
+                    return;
+                }
+                var body = await ReadCappedAsync(response.Content, maxBodyBytes, cts.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    request.Fail($"the answer is larger than {maxBodyBytes} bytes");
+                    return;
+                }
+                // Whatever charset the server names, the game's texts are UTF-8; bad bytes become U+FFFD.
+                text = Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
+            }
             request.Complete((int)response.StatusCode, text, all);
         }
         catch (OperationCanceledException)
         {
             request.Fail("timed out");
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            request.Fail(e.Message);
+            // Any other failure (refused, reset, bad headers, out of memory) is still a failure,
+            // never a request left waiting.
+            request.Fail(e.GetType().Name + ": " + e.Message);
         }
-        catch (IOException e)
+        finally
         {
-            request.Fail(e.Message);
+            if (!request.IsDone)
+            {
+                request.Fail("ended without an answer");
+            }
+        }
+    }
+
+    private static async Task<MemoryStream?> ReadCappedAsync(HttpContent content, long cap, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return buffer;
+            }
+            if (buffer.Length + read > cap)
+            {
+                return null;
+            }
+            buffer.Write(chunk, 0, read);
         }
     }
 

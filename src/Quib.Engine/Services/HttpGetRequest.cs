@@ -14,6 +14,12 @@ public sealed class HttpGetRequest : YieldInstruction
     private int _statusCode;
     private IReadOnlyDictionary<string, string> _headers = Empty;
 
+    /// <summary>The body cap of a request that names none: far above any answer the game expects.</summary>
+    public const long DefaultMaxBodyBytes = 1024 * 1024;
+
+    /// <summary>For a request that needs only the answer's headers (a date, a probe).</summary>
+    public const long HeadersOnly = 0;
+
     private static readonly IReadOnlyDictionary<string, string> Empty =
         new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
 

@@ -56,6 +56,10 @@ public interface IDeviceServices
     /// <summary>Asks the host to close the game.</summary>
     void Quit();
 
-    /// <summary>Starts an HTTP GET; poll (or yield) the request from the frame thread.</summary>
-    HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout);
+    /// <summary>
+    /// Starts an HTTP GET; poll (or yield) the request from the frame thread. The body is read up
+    /// to <paramref name="maxBodyBytes"/> (a larger answer fails); 0 reads the headers only.
+    /// </summary>
+    HttpGetRequest HttpGet(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout,
+        long maxBodyBytes = HttpGetRequest.DefaultMaxBodyBytes);
 }

@@ -56,7 +56,6 @@ public sealed class InitScene : Component
         LoadingData.Progress.m_Value = 0f;
         CheckInitLanguage.Check();
         SystemData.LoadDone.m_Value = false;
-        VersionCheck.Start();
         m_WaitTime.Start();
     }
 

@@ -6,7 +6,6 @@ internal static class MetaReset
     internal static void ResetForTests()
     {
         InitScene.ResetForTests();
-        VersionCheck.ResetForTests();
         GameMgr.ResetForTests();
         EndingScene.AchievementCheck = AchievementRules.Check;
         GameScene.OnStageReset = null;

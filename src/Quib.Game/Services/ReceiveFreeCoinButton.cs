@@ -47,7 +47,7 @@ public sealed class ReceiveFreeCoinButton : Component
 
     private IEnumerator CheckDate()
     {
-        var request = Device.Services.HttpGet(url, null, TimeSpan.FromSeconds(m_TimeOut));
+        var request = Device.Services.HttpGet(url, null, TimeSpan.FromSeconds(m_TimeOut), HttpGetRequest.HeadersOnly);
         yield return request;
         if (!NetworkDate.TryGetLocalDate(request, out var date))
         {

@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Services;
 
 namespace Quib.Game.Tables;
 
 /// <summary>
 /// Fetches one sheet as comma-separated text from the spreadsheet service's export endpoint.
 /// One object serves one request; the request is a wait routine, so the result is taken and
-/// <c>onComplete</c> called on the frame thread.
+/// <c>onComplete</c> called on the frame thread. It goes through the device's one HTTP path.
 /// </summary>
 public sealed class CsvDownloader
 {
@@ -20,15 +21,11 @@ public sealed class CsvDownloader
 
     internal static readonly CompositeFormat s_pathFormat = CompositeFormat.Parse(PathFormat);
     private static readonly CompositeFormat s_failFormat = CompositeFormat.Parse(FailFormat);
-    private static HttpClient? s_sharedClient;
-
     private readonly SheetSettings _settings;
-    private readonly HttpClient _client;
 
-    public CsvDownloader(SheetSettings settings, HttpClient? client = null)
+    public CsvDownloader(SheetSettings settings)
     {
         _settings = settings;
-        _client = client ?? (s_sharedClient ??= CreateClient());
     }
 
     public bool m_Success;
@@ -51,21 +48,20 @@ public sealed class CsvDownloader
             yield break;
         }
 
-        var task = FetchAsync(address, _settings.Timeout);
-        while (!task.IsCompleted)
+        var request = Device.Services.HttpGet(address.AbsoluteUri, null, _settings.Timeout, MaxResponseBytes);
+        while (!request.IsDone)
         {
             yield return null;
         }
 
-        var outcome = task.Result;
-        if (outcome.Error is null)
+        if (request.Error is null)
         {
             m_Success = true;
-            m_Result = outcome.Body;
+            m_Result = request.Text;
         }
         else
         {
-            Fail(docid, gid, outcome.Error);
+            Fail(docid, gid, request.Error);
         }
         onComplete?.Invoke();
     }
@@ -75,45 +71,4 @@ public sealed class CsvDownloader
         Log.Warning(string.Format(CultureInfo.InvariantCulture, s_failFormat, docid, gid));
         Log.Info("## sheet download: " + why);
     }
-
-    private async Task<Outcome> FetchAsync(Uri address, TimeSpan timeout)
-    {
-        using var cts = new CancellationTokenSource(timeout);
-        try
-        {
-            using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                return new Outcome("", $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-            }
-            if (response.Content.Headers.ContentLength > MaxResponseBytes)
-            {
-                return new Outcome("", "the response is too large to be a sheet");
-            }
-            var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-            return body.Length > MaxResponseBytes ? new Outcome("", "the response is too large to be a sheet") : new Outcome(body, null);
-        }
-        catch (OperationCanceledException)
-        {
-            return new Outcome("", $"no answer within {timeout.TotalSeconds:0.#} s");
-        }
-        catch (HttpRequestException e)
-        {
-            return new Outcome("", e.Message);
-        }
-        catch (IOException e)
-        {
-            return new Outcome("", e.Message);
-        }
-    }
-
-    private static HttpClient CreateClient() =>
-        new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
-        {
-            // The per-request time-out comes from the settings.
-            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MaxResponseBytes,
-        };
-
-    private readonly record struct Outcome(string Body, string? Error);
 }

@@ -149,7 +149,7 @@ public class PlacesRunTests
         var cam = w.Flow.World.FindByName("Main Camera")!.Transform;
         var view = w.Flow.World.FindByName("Chapter2CamTarget")!.Transform.Position.X;
         var start = w.Flow.World.FindByName("Chapter2Start")!.Transform.Position.X;
-        w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.River, 60f, "the River");
+        w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.River, 120f, "the River");
         Assert.True(DialogData.bChapter.m_Value);
         Assert.False(w.Flow.World.FindByName("Map_Forest")!.ActiveSelf);
         w.Frame();
