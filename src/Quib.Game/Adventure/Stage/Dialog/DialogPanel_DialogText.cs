@@ -20,6 +20,9 @@ public sealed class DialogPanel_DialogText : Component
     public int m_Index;
     public bool m_bPlaying;
 
+    /// <summary>Game time gathered towards the next character.</summary>
+    public float m_Carry;
+
     /// <summary>Asks the line that is typing to show whole at once (a tap while reading).</summary>
     public static void ShowWholeLine() => s_showWhole = true;
 
@@ -42,6 +45,8 @@ public sealed class DialogPanel_DialogText : Component
             m_Index = 0;
             m_bPlaying = true;
             m_WaitTime.Reset();
+            // The first character shows at once.
+            m_Carry = float.MaxValue;
             if (m_Text is not null)
             {
                 m_Text.Value = DialogData.Text.m_Value;
@@ -71,14 +76,31 @@ public sealed class DialogPanel_DialogText : Component
             m_bPlaying = false;
             return;
         }
-        if (m_WaitTime.End())
+        // Several characters in one frame when they come faster than the frames do; with no
+        // delay at all, one a frame.
+        var delay = m_WaitTime.m_Time;
+        var before = m_Index;
+        if (delay <= 0f)
         {
-            m_WaitTime.Start();
             m_Index++;
-            if (m_Text is not null)
+        }
+        else if (m_Carry == float.MaxValue)
+        {
+            m_Carry = 0f;
+            m_Index++;
+        }
+        else
+        {
+            m_Carry += Clock.DeltaTime;
+            while (m_Carry > delay && m_Index < text.Length)
             {
-                m_Text.VisibleCharacters = m_Index;
+                m_Carry -= delay;
+                m_Index++;
             }
+        }
+        if (m_Index != before && m_Text is not null)
+        {
+            m_Text.VisibleCharacters = m_Index;
         }
     }
 
