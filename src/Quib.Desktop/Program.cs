@@ -58,6 +58,11 @@ internal static class Program
             Console.Error.WriteLine($"quib: {e.Message}");
             return 5;
         }
+        using var instance = TakeDataFolder(device.DataFolder, showBox: options.ScreenshotPath is null, out var refusal);
+        if (instance is null)
+        {
+            return refusal;
+        }
         InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
@@ -73,6 +78,8 @@ internal static class Program
             if (options.Debug)
             {
                 Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Console.Error.WriteLine($"## peak resident memory {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
             }
             return 0;
         }
@@ -88,8 +95,38 @@ internal static class Program
         }
     }
 
+    /// <summary>
+    /// One game per data folder: a second copy says so and leaves without writing anything, so the
+    /// two can never overwrite each other's progress.
+    /// </summary>
+    private static InstanceLock? TakeDataFolder(string folder, bool showBox, out int exitCode)
+    {
+        exitCode = 0;
+        try
+        {
+            var held = InstanceLock.TryAcquire(folder);
+            if (held is null)
+            {
+                const string message = "Quib is already running with this save. Close the other copy first.";
+                Console.Error.WriteLine($"quib: {message} (data folder {folder})");
+                if (showBox)
+                {
+                    DesktopMessage.Show("Quib", message);
+                }
+                exitCode = 6;
+            }
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"quib: the data folder {folder} cannot be used ({e.Message}).");
+            exitCode = 7;
+            return null;
+        }
+    }
+
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>
-    private static void InstallServices(ServiceOptions services, ContentRoot content)
+    internal static void InstallServices(ServiceOptions services, ContentRoot content)
     {
         Quib.Game.GameContent.Register();
         AndroidServiceMgr.Services = new LocalGameServices(services.CloudDir, services.Profile);
@@ -101,7 +138,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    private static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -139,8 +176,7 @@ internal static class Program
 
     private static void ApplyLanguage(LanguageEnum language)
     {
-        OptionData.Language.m_Value = language;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(language, Clock.RealTime);
     }
 
     private static bool DisplayAvailable(out string why)

@@ -95,6 +95,12 @@ public sealed class QuibGame : Game
 
     public List<double> BuildMs { get; } = [];
 
+    /// <summary>
+    /// Raised after each tick's work with its cost in ms, for benchmarks: true for a drawn frame
+    /// (update + draw submission), false for a tick that got a new scene ready instead.
+    /// </summary>
+    public event Action<double, bool>? FrameMeasured;
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -109,7 +115,46 @@ public sealed class QuibGame : Game
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
         RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
+        _world.SceneLoaded += scene =>
+        {
+            _renderer.SceneChanged(scene);
+            _framesSinceScene = 0;
+        };
+        _renderer.SceneChanged(_world.ActiveScene);
     }
+
+    /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
+    private const double PrepareBudgetMs = 8;
+
+    /// <summary>Frames after a scene change in which whatever comes into view is got ready before it is drawn.</summary>
+    private const int PrepareFrames = 30;
+
+    private int _framesSinceScene;
+    private bool _preparing;
+
+    /// <summary>
+    /// A frame of a new scene is shown only once its pictures are in place: they are rasterised
+    /// on worker threads and uploaded a slice per tick, while the window keeps its last frame and
+    /// the scene waits at that frame (its clock does not run, so nothing of it is missed).
+    /// True while that goes on: the tick neither runs the world nor draws.
+    /// </summary>
+    private bool HoldForNewScene(long start)
+    {
+        if (!_preparing)
+        {
+            return false;
+        }
+        if (!_renderer!.ContinuePreparing(PrepareBudgetMs))
+        {
+            SuppressDraw();
+            var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            FrameMeasured?.Invoke(cost, false);
+            return true;
+        }
+        _preparing = false;
+        return false;
+    }
+
 
     protected override void Update(GameTime gameTime)
     {
@@ -119,6 +164,16 @@ public sealed class QuibGame : Game
         {
             PollMouse();
         }
+        if (_preparing)
+        {
+            if (!HoldForNewScene(start))
+            {
+                // Ready: draw the scene's first frame as it was built, then run on.
+                _updateTicks = Stopwatch.GetTimestamp() - start;
+            }
+            base.Update(gameTime);
+            return;
+        }
         var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
@@ -126,6 +181,22 @@ public sealed class QuibGame : Game
             _graphics.ToggleFullScreen();
             Screen.FullScreen = _graphics.IsFullScreen;
             Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        }
+        if (_framesSinceScene < PrepareFrames)
+        {
+            // A scene's first frames switch on what it shows (its places, panels, fades): each
+            // of them is got ready before it is drawn rather than stalling in the middle of a draw.
+            _framesSinceScene++;
+            SyncScreen();
+            _renderList.Build(_world);
+            if (_renderer!.BeginPreparing(_renderList))
+            {
+                _preparing = true;
+                SuppressDraw();
+                FrameMeasured?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds, false);
+                base.Update(gameTime);
+                return;
+            }
         }
         base.Update(gameTime);
         _updateTicks = Stopwatch.GetTimestamp() - start;
@@ -142,7 +213,9 @@ public sealed class QuibGame : Game
         _renderer!.Render(_renderList);
         BuildMs.Add(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
         UpdateMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds);
-        FrameCostsMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds);
+        var cost = Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds;
+        FrameCostsMs.Add(cost);
+        FrameMeasured?.Invoke(cost, true);
         if (FrameCostsMs.Count > 10000)
         {
             FrameCostsMs.RemoveRange(0, 5000);
@@ -151,18 +224,25 @@ public sealed class QuibGame : Game
         }
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_framesDrawn == 1)
-        {
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (_options.Debug)
-            {
-                Log.Info($"## first frame after {FirstFrameMs:0} ms");
-            }
-        }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
             WriteScreenshot(path);
             Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && FirstFrameMs == 0)
+        {
+            // Taken once the first frame is on screen, the way the bare window measures it.
+            using var self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            if (_options.Debug)
+            {
+                Log.Info($"## first frame after {FirstFrameMs:0} ms");
+            }
         }
     }
 

@@ -37,11 +37,7 @@ internal static partial class SdlInput
         }
         try
         {
-            if (!s_resolverSet)
-            {
-                s_resolverSet = true;
-                NativeLibrary.SetDllImportResolver(typeof(SdlInput).Assembly, Resolve);
-            }
+            EnsureResolver();
             SDL_AddEventWatch(s_filter, IntPtr.Zero);
             Installed = true;
         }
@@ -50,6 +46,16 @@ internal static partial class SdlInput
             Log.Once("sdl-watch", $"## pointer events are polled (the SDL event watch is unavailable: {e.Message})");
         }
         return Installed;
+    }
+
+    /// <summary>Lets this assembly's calls into SDL find the library MonoGame ships.</summary>
+    internal static void EnsureResolver()
+    {
+        if (!s_resolverSet)
+        {
+            s_resolverSet = true;
+            NativeLibrary.SetDllImportResolver(typeof(SdlInput).Assembly, Resolve);
+        }
     }
 
     public static void Uninstall()

@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -32,6 +33,7 @@ public sealed class BindContext
 /// </summary>
 public static class ContentBinder
 {
+    [SurvivesReset("the bindable members of each type, the same in every run")]
     private static readonly Dictionary<Type, Dictionary<string, MemberInfo>> s_members = [];
 
     public static void Bind(object target, JsonElement json, BindContext ctx, params string[] skipKeys)

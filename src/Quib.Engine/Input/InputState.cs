@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Engine.Input;
 
@@ -33,6 +34,7 @@ public static class InputState
     /// <summary>Queues an event; the backend calls this as events arrive, tests script them.</summary>
     public static void Enqueue(InputEvent e) => s_queue.Enqueue(e);
 
+    [ProcessReset]
     public static void Reset()
     {
         s_queue.Clear();

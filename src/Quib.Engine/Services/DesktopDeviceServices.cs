@@ -38,25 +38,23 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public string SystemLanguage => CultureInfo.CurrentUICulture.Name;
 
-    public IPreferences Preferences => _preferences ??= new FilePreferences(EnsureFolder(PreferencesFileName), () => LocalNow);
+    public IPreferences Preferences => _preferences ??= new FilePreferences(SafeFile.PathInside(DataFolder, PreferencesFileName), () => LocalNow);
 
     /// <summary>What <see cref="Quit"/> does; the host sets it to close its window.</summary>
     public Action? QuitHandler { get; set; }
 
-    public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName));
+    public bool FileExists(string fileName) => File.Exists(SafeFile.PathInside(DataFolder, fileName)) || IsLink(fileName);
+
+    // A link to nowhere (or to a device) still counts as there, so that the reader refuses it and
+    // it is moved aside rather than silently written over.
+    private bool IsLink(string fileName) => new FileInfo(SafeFile.PathInside(DataFolder, fileName)).LinkTarget is not null;
 
     /// <summary>Texts of the data folder larger than this are not the game's and are refused unread.</summary>
     public const long MaxTextBytes = 32L * 1024 * 1024;
 
     public string ReadText(string fileName)
     {
-        var path = SafeFile.PathInside(DataFolder, fileName);
-        var length = new FileInfo(path).Length;
-        if (length > MaxTextBytes)
-        {
-            throw new IOException($"{fileName} is {length} bytes, more than any file of the game");
-        }
-        return File.ReadAllText(path, Encoding.UTF8);
+        return SafeFile.ReadAllText(SafeFile.PathInside(DataFolder, fileName), MaxTextBytes);
     }
 
     public void WriteText(string fileName, string text) => SafeFile.WriteAllText(EnsureFolder(fileName), text);

@@ -53,30 +53,66 @@ public sealed class FilePreferences : IPreferences
         Write();
     }
 
+    /// <summary>Preferences files are a few hundred bytes; far beyond that is not ours.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private void Read()
     {
-        if (!File.Exists(_path))
+        // The file first, then its backup, as the save does: a damaged file must not cost the
+        // player their sign-in choice when the previous copy is still good.
+        foreach (var candidate in (ReadOnlySpan<string>)[_path, SafeFile.BackupName(_path)])
         {
-            return;
-        }
-        try
-        {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(_path));
-            if (parsed is null)
+            if (!File.Exists(candidate) && new FileInfo(candidate).LinkTarget is null)
             {
-                throw new JsonException("not an object");
+                continue;
             }
-            foreach (var (k, v) in parsed)
+            try
             {
-                _values[k] = v;
+                var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(SafeFile.ReadAllText(candidate, MaxBytes));
+                if (parsed is null)
+                {
+                    throw new JsonException("not an object");
+                }
+                foreach (var (k, v) in parsed)
+                {
+                    _values[k] = v;
+                }
+                if (candidate != _path)
+                {
+                    Log.Warning($"##Preferences restored from their backup {Path.GetFileName(candidate)}");
+                }
+                return;
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            var moved = SafeFile.MoveAside(_path, ".unreadable-" + _now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
-            Log.Warning($"##Preferences unreadable ({e.Message}); moved aside as {Path.GetFileName(moved)}");
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                MoveAside(candidate, e.Message);
+            }
         }
     }
 
-    private void Write() => SafeFile.WriteAllText(_path, JsonSerializer.Serialize(_values));
+    private void MoveAside(string path, string why)
+    {
+        try
+        {
+            var moved = SafeFile.MoveAside(path, ".unreadable-" + _now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Warning($"##Preferences unreadable ({why}); moved aside as {Path.GetFileName(moved)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"##Preferences unreadable ({why}) and could not be moved aside: {e.Message}");
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            SafeFile.WriteAllText(_path, JsonSerializer.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The choice still holds for this run; it is only not remembered.
+            Log.Once("prefs-write:" + _path, "##Preferences not written: " + e.Message);
+        }
+    }
 }

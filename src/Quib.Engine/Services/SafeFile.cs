@@ -15,8 +15,16 @@ public static class SafeFile
     /// <summary>The name of the backup kept of <paramref name="fileName"/>.</summary>
     public static string BackupName(string fileName) => fileName + ".bak";
 
-    /// <summary>The name of the temporary file a write of <paramref name="fileName"/> goes through.</summary>
+    /// <summary>
+    /// The start of the temporary file names a write of <paramref name="fileName"/> goes through;
+    /// each write adds a fresh random part and creates the file new, so a file or link already
+    /// there is never opened.
+    /// </summary>
     public static string TempName(string fileName) => fileName + ".tmp";
+
+    /// <summary>Whether the file at <paramref name="path"/> is a temporary file of some write of <paramref name="fileName"/>.</summary>
+    public static bool IsTempOf(string path, string fileName) =>
+        Path.GetFileName(path).StartsWith(Path.GetFileName(TempName(fileName)), StringComparison.Ordinal);
 
     /// <summary>
     /// The full path of <paramref name="fileName"/> inside <paramref name="folder"/>. Only a plain
@@ -49,21 +57,96 @@ public static class SafeFile
     {
         var dir = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(dir);
-        var temp = TempName(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        RemoveStaleTemps(path);
+        var temp = TempName(path) + "-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6)).ToLowerInvariant();
+        try
         {
-            stream.Write(bytes);
-            // The bytes must be on the disk before the rename makes them the save.
-            stream.Flush(flushToDisk: true);
+            // CreateNew fails on anything already there, a planted link included: the bytes only
+            // ever go into a file this write made.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                stream.Write(bytes);
+                // The bytes must be on the disk before the rename makes them the save.
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path))
+            {
+                // One step: the old file becomes the backup and the new one takes its name.
+                File.Replace(temp, path, BackupName(path), ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, path, overwrite: true);
+            }
         }
-        if (File.Exists(path))
+        catch
         {
-            // One step: the old file becomes the backup and the new one takes its name.
-            File.Replace(temp, path, BackupName(path), ignoreMetadataErrors: true);
+            // A full disk or a refused rename: the old file is untouched; leave no half file behind.
+            TryDelete(temp);
+            throw;
         }
-        else
+    }
+
+    /// <summary>
+    /// Reads a whole file that must be a regular file of at most <paramref name="maxBytes"/>. The cap
+    /// holds while reading, whatever size the file claims; anything else throws an IOException.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        if (!FileKind.IsRegularFile(path))
         {
-            File.Move(temp, path, overwrite: true);
+            throw new IOException($"{Path.GetFileName(path)} is not a regular file");
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                throw new IOException($"{Path.GetFileName(path)} is larger than {maxBytes} bytes, more than any file of the game");
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary><see cref="ReadAllBytes"/> decoded as UTF-8 (a byte-order mark is dropped).</summary>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        var bytes = ReadAllBytes(path, maxBytes);
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            span = span[3..];
+        }
+        return s_utf8.GetString(span);
+    }
+
+    private static void RemoveStaleTemps(string path)
+    {
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(TempName(path)) + "*"))
+            {
+                // Deleting a link removes the link, never what it points to.
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

@@ -50,6 +50,7 @@ public static class UiFocus
     /// <summary>Moves the focus onto a button (null hides it).</summary>
     public static void Focus(Button? button) => SetCurrent(button);
 
+    [Runtime.ProcessReset]
     public static void Reset()
     {
         s_scopes.Clear();

@@ -21,6 +21,9 @@ public sealed class EndingScene : Component
     /// <summary>Whether an achievement's condition holds now.</summary>
     public static Func<string, bool> AchievementCheck { get; set; } = AchievementRules.Check;
 
+    [ProcessReset]
+    internal static void ResetForTests() => AchievementCheck = AchievementRules.Check;
+
     public int m_NumState;
     public WaitTime m_WaitTime = new();
 
@@ -213,9 +216,8 @@ public sealed class EndingScene : Component
     private void RecordClear()
     {
         AddEnding.Add(m_HairEnding.ToString());
-        GameData.GameClear.m_Value = true;
-        GameData.GameClear.m_Dirty = Clock.RealTime;
-        GameData.ClearCount.m_Value += 1;
+        GameData.GameClear.Set(true, Clock.RealTime);
+        GameData.ClearCount.m_Value = Saturating.Increment(GameData.ClearCount.m_Value);
         SaveGame.Save(true);
         _resultText?.SetActive(true);
         foreach (var key in ClearAchievements)

@@ -38,8 +38,7 @@ public static class InitGame
         InitAchievements.Init();
         InitGoldData.Init();
         InitCloverData.Init();
-        DLCLevelData.IsTogether.m_Value = false;
+        Pet.InitPetData.Init();
         DLCLevelData.TogetherKey.m_Value = "";
-        DLCLevelData.Pets.m_Value.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 using Quib.Engine.Services;
 using Quib.Engine.Timing;
 using Quib.Game.Core;
@@ -103,9 +104,12 @@ public static class SaveGame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The last good save stays on disk; the player hears of it once and plays on.
             Log.Error("##Save File failed: " + e.Message);
+            SaveQuarantine.ReportWriteFailed(LoadFile.StoredName(FileName, encrypted));
             return;
         }
+        SaveQuarantine.WriteSucceeded();
         // What is on disk now is this process's own state.
         s_diskSettled = true;
         Log.Info("##Save File");
@@ -141,6 +145,53 @@ public static class SaveGame
     }
 
     /// <summary>
+    /// Whether applying <paramref name="incoming"/> would lose progress the live state holds: fewer
+    /// clears, fewer album entries or fewer coins.
+    /// </summary>
+    public static bool HasLessProgress(GameSaveFile incoming)
+    {
+        var albumNow = 0;
+        foreach (var ending in EndingData.DataList)
+        {
+            if (ending.m_ClearCount != 0)
+            {
+                albumNow++;
+            }
+        }
+        var albumIncoming = 0;
+        foreach (var entry in incoming.m_EndingClearCountList)
+        {
+            if (entry.m_Value != 0)
+            {
+                albumIncoming++;
+            }
+        }
+        return incoming.m_ClearCount < GameData.ClearCount.m_Value || albumIncoming < albumNow ||
+            incoming.m_CurrencyAmount < AdsMgr.currency_Coin;
+    }
+
+    // The copy about to be replaced goes aside under a dated name, so that a stale copy from
+    // elsewhere can never take the player's progress for good: it is one rename away.
+    private static void KeepLocalAside()
+    {
+        var name = LoadFile.StoredName(FileName, Encrypted);
+        if (!Device.Services.FileExists(name))
+        {
+            return;
+        }
+        try
+        {
+            var kept = Device.Services.MoveAside(name, ".kept-" + Device.Services.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            Log.Warning($"##Save File with more progress kept aside as {kept} before an older copy replaced it");
+            SaveQuarantine.ReportKeptAside(kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("##Save File with more progress could not be kept aside: " + e.Message);
+        }
+    }
+
+    /// <summary>
     /// Parses a save text. Null when it is JSON of another kind (no save date): a file from
     /// another program must not be taken for an empty save. Throws on text that is not JSON.
     /// </summary>
@@ -157,8 +208,12 @@ public static class SaveGame
         return file;
     }
 
-    /// <summary>Applies a save record, unless it is older than the one applied last.</summary>
-    public static void Load(GameSaveFile saveFile)
+    /// <summary>
+    /// Applies a save record, unless it is older than the one applied last. A record from another
+    /// copy (the cloud) that holds less progress than the live state first sends the local file
+    /// aside under a dated name, and the player is told where it is.
+    /// </summary>
+    public static void Load(GameSaveFile saveFile, bool fromAnotherCopy = false)
     {
         ArgumentNullException.ThrowIfNull(saveFile);
         saveFile.Normalize();
@@ -168,6 +223,10 @@ public static class SaveGame
                 saveFile.m_SaveDate, SystemData.LastestSaveDate.m_Value));
             Log.Info("##Save File Version Is Low");
             return;
+        }
+        if (fromAnotherCopy && m_GameLoaded && HasLessProgress(saveFile))
+        {
+            KeepLocalAside();
         }
         s_diskSettled = true;
         SystemData.LastestSaveDate.m_Value = saveFile.m_SaveDate;
@@ -222,6 +281,7 @@ public static class SaveGame
         if (SaveDateText.TryParse(saveFile.m_DLCLogOutDate, out var logout))
         {
             m_LastLogOutDate = logout;
+            NetworkDate.NoteLogOutDateRead(logout);
         }
         DLCLevelData.BuyFood.m_Value = saveFile.m_BuyFeed;
         var rows = DLCLevelData.PetEvolutionData.m_Value;
@@ -271,6 +331,7 @@ public static class SaveGame
     }
 
     /// <summary>Back to a fresh process (a new test world).</summary>
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_LatestLoginDate = DateTime.MinValue;

@@ -6,7 +6,8 @@ using Quib.Game.Tables;
 namespace Quib.Game.Persistence;
 
 /// <summary>
-/// Tells the player, once per file, that a save file could not be read and was kept aside. It is
+/// Tells the player, once per file, that a save file could not be read and was kept aside (or
+/// could not be written, or was kept aside before a copy with less progress replaced it). It is
 /// a kept object (the host creates it from the template "SaveNotice"), so the notice shows over
 /// whatever scene is open when the load happens. Each notice stays for a few seconds of real time.
 /// </summary>
@@ -42,14 +43,14 @@ public sealed class SaveNoticePanel : Component
             }
             SetVisible(false);
         }
-        if (!SaveQuarantine.TryTakeNotice(out var fileName))
+        if (!SaveQuarantine.TryTakeNotice(out var key, out var fileName))
         {
             return;
         }
         if (_text is not null)
         {
-            // The message has one placeholder, {0}, in every language.
-            _text.Value = GetTableString.Get(SaveQuarantine.MessageKey).Replace("{0}", fileName, StringComparison.Ordinal);
+            // Each message has one placeholder, {0}, in every language.
+            _text.Value = GetTableString.Get(key).Replace("{0}", fileName, StringComparison.Ordinal);
         }
         _hideAt = Clock.RealTime + m_ShowTime;
         SetVisible(true);

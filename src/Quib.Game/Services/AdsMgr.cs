@@ -132,7 +132,7 @@ public sealed class AdsMgr : Component
     /// <summary>Adds coins and refreshes the coin display. Callers save.</summary>
     public static void EarnCoin(int amount)
     {
-        s_coin += amount;
+        s_coin = Saturating.Add(s_coin, amount);
         UpdateCoinUI();
     }
 
@@ -200,14 +200,13 @@ public sealed class AdsMgr : Component
         if (isTypeOne)
         {
             isTypeOne = false;
-            GameData.OnGameContinue.m_Value = true;
-            GameData.OnGameContinue.m_Dirty = Clock.RealTime;
+            GameData.OnGameContinue.Set(true, Clock.RealTime);
         }
         else if (isTypeTwo)
         {
             isTypeTwo = false;
             EarnCoin(3);
-            CoinShop_GetCoinWithAd.RewardLimit++;
+            CoinShop_GetCoinWithAd.RewardLimit = Saturating.Increment(CoinShop_GetCoinWithAd.RewardLimit);
             Invoke(OnUpdateUI);
             SaveGame.Save(true);
         }
@@ -272,6 +271,7 @@ public sealed class AdsMgr : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_inst = null;
@@ -285,8 +285,5 @@ public sealed class AdsMgr : Component
         OnInvokeTypeSix.Clear();
         ShowCanvas = ShowCanvasByName;
         CoinShop_GetCoinWithAd.RewardLimit = 0;
-        ReceiveFreeCoinButton.ResetForTests();
-        MainAdsMgr.ResetForTests();
-        AltAdsMgr.ResetForTests();
     }
 }

@@ -9,6 +9,9 @@ public sealed class FreeCoinButtonText : Component
     /// <summary>Looks a string-table key up in the current language (tests may replace it).</summary>
     public static Func<string, string> TableText { get; set; } = Tables.GetTableString.Get;
 
+    [ProcessReset]
+    internal static void ResetForTests() => TableText = Tables.GetTableString.Get;
+
     private Text? _text;
 
     protected override void Awake()

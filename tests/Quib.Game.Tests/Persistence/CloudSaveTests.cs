@@ -328,8 +328,8 @@ public sealed class CloudSaveTests
         w.WriteCloudCopy(coins: 2, w.Test.Device.Now.AddHours(-3));
         SignInChoice.ChooseSignIn();
         var before = File.ReadAllText(w.CloudPath);
-        // The temporary file of the write cannot be made: as a folder that refuses writing does.
-        Directory.CreateDirectory(w.CloudPath + ".tmp");
+        // The swap cannot keep the old copy as its backup: as a folder that refuses writing does.
+        Directory.CreateDirectory(w.CloudPath + ".bak");
         using var log = new LogCapture();
 
         AdsMgr.EarnCoin(6);
@@ -374,5 +374,34 @@ public sealed class CloudSaveTests
         Assert.False(AndroidServiceMgr.IsAuthenticated());
         // Only a successful sign-in ends guest play.
         Assert.False(w.Test.Device.Services.Preferences.HasKey("GuestAuth"));
+    }
+
+    [Fact]
+    public void A_cloud_copy_with_less_progress_never_takes_the_local_save_for_good()
+    {
+        using var w = new CloudWorld();
+        var now = w.Test.Device.Now;
+        GameData.ClearCount.m_Value = 7;
+        w.WriteLocalSave(coins: 4242, now.AddHours(-1));
+        // A copy marked as coming from the cloud passes the date check whatever its date.
+        File.WriteAllText(w.CloudPath, SaveJson.Serialize(new GameSaveFile { m_SaveDate = now.AddDays(-30).Ticks, m_CurrencyAmount = 1, m_CloudSaved = true }));
+        SaveGame.LoadFromLocal();
+        Assert.Equal(4242, AdsMgr.currency_Coin);
+
+        AndroidServiceMgr.GetInst();
+        AndroidServiceMgr.Authenticate();
+        SaveGame.Save(false);
+        SaveGame.Save(false);
+
+        // The rule of the format still applies the marked copy, but the richer file is one rename away.
+        Assert.Equal(1, AdsMgr.currency_Coin);
+        var kept = Directory.GetFiles(w.Test.Device.Folder, "S_Quib.json.kept-*");
+        Assert.Single(kept);
+        var record = SaveGame.Parse(DesUtil.Decrypt(File.ReadAllText(kept[0])))!;
+        Assert.Equal(4242, record.m_CurrencyAmount);
+        Assert.Equal(7, record.m_ClearCount);
+        Assert.True(SaveQuarantine.TryTakeNotice(out var key, out var name));
+        Assert.Equal(SaveQuarantine.KeptAsideKey, key);
+        Assert.Equal(Path.GetFileName(kept[0]), name);
     }
 }

@@ -101,7 +101,7 @@ public sealed class SaveKillTests
                 }
             }
         }
-        var leftTemp = File.Exists(Path.Combine(dataFolder, "S_Quib.json.tmp"));
+        var leftTemp = Directory.EnumerateFiles(dataFolder, "S_Quib.json.tmp*").Any();
         Log.ResetForTests();
         return (reported, leftTemp);
     }

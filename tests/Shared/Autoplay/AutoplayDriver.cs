@@ -85,14 +85,14 @@ internal class AutoplayDriver
 
     public float SimulatedSeconds { get; private set; }
 
-    /// <summary>Loads the scene with the run resuming at <paramref name="savePos"/> in <paramref name="place"/>.</summary>
-    public void Start(string savePos, PlaceEnum place = PlaceEnum.Forest, string startEvent = "Event_Move")
+    /// <summary>Loads the scene with the run resuming at <paramref name="savePos"/> in <paramref name="place"/>, the hero walking as <paramref name="baseAni"/>.</summary>
+    public void Start(string savePos, PlaceEnum place = PlaceEnum.Forest, string startEvent = "Event_Move", string baseAni = "Normal")
     {
         var save = SaveData.Save;
         save.m_SavePos = savePos;
         save.m_StartEvent = startEvent;
         save.m_Place = place;
-        save.m_BaseAni = "Normal";
+        save.m_BaseAni = baseAni;
         SnapshotRecords();
         World.SceneLoaded += _ => Reloads++;
         World.LoadSceneNow(SceneName);
@@ -180,10 +180,8 @@ internal class AutoplayDriver
         Answers.Add(side);
         // What the button's input machine writes when the finger lets go past the selection distance.
         var now = Clock.GameTime;
-        BigButtonData.SelectDir.m_Value = side;
-        BigButtonData.SelectDir.m_Dirty = now;
-        BigButtonData.bSelect.m_Value = true;
-        BigButtonData.bSelect.m_Dirty = now;
+        BigButtonData.SelectDir.Set(side, now);
+        BigButtonData.bSelect.Set(true, now);
     }
 
     private void SnapshotRecords()

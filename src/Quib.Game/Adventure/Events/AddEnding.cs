@@ -22,7 +22,7 @@ public static class AddEnding
             ending.m_bLatestAcquired = true;
         }
         ending.m_bClear = true;
-        ending.m_ClearCount++;
+        ending.m_ClearCount = Saturating.Increment(ending.m_ClearCount);
         ending.m_Dirty = Clock.RealTime;
         EndingData.ChangeDirty.m_Value = Clock.RealTime;
         if (!string.IsNullOrEmpty(ending.m_AchievementsKey))

@@ -13,7 +13,7 @@ public static class AddScore
         {
             return;
         }
-        score.m_Value += points.m_Value;
+        score.m_Value = Saturating.Add(score.m_Value, points.m_Value);
         ScoreData.ScoreChangeDirty.m_Value = Clock.GameTime;
     }
 }

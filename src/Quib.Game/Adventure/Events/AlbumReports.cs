@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Adventure.Events;
 
 /// <summary>
@@ -14,6 +16,7 @@ public static class AlbumReports
 
     private static void ReportBoard() => Meta.ReportLeaderboard.Report(Core.LeaderBoardData.EndingCollectRate_Id?.m_Value ?? "");
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         ReportAchievement = Meta.ReportAchievements.Report;

@@ -25,7 +25,7 @@ public static class ResolveHairEnding
         var type = HairEndingData.HairEndingType.m_Value;
         if (HairEndingData.DataDic.TryGetValue(type.ToString(), out var count))
         {
-            count.m_Value++;
+            count.m_Value = Saturating.Increment(count.m_Value);
         }
         SaveGame.Save(true);
         return type;

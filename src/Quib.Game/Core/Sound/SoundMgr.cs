@@ -192,6 +192,7 @@ public static class SoundMgr
         return source;
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_Bgm = null;

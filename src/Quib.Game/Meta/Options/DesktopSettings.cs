@@ -98,5 +98,6 @@ public static class DesktopSettings
         Changed?.Invoke();
     }
 
+    [Engine.Runtime.ProcessReset]
     internal static void ResetForTests() => Changed = null;
 }

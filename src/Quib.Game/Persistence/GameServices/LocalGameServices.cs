@@ -116,13 +116,7 @@ public sealed class LocalGameServices : IGameServices
             {
                 return SavedGameStatus.Success;
             }
-            var length = new FileInfo(path).Length;
-            if (length > MaxSavedGameBytes)
-            {
-                Log.Warning($"##Cloud copy {name} is {length} bytes, more than any saved game");
-                return SavedGameStatus.ReadFailed;
-            }
-            data = File.ReadAllBytes(path);
+            data = SafeFile.ReadAllBytes(path, MaxSavedGameBytes);
             return SavedGameStatus.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,6 +21,10 @@ public class PlacesRunTests
         // Cactus and ocarina packed, the lighter left: the sugar then fills the bag.
         w.Answer("Home_Lighter", SelectDirEnum.Left);
         // The Forest's answers that let a hero with that bag walk on to the castle.
+        // The Valley's: run from the alligator, leave the lobster, wait out the flood.
+        w.Answer("Velley_Aligator", SelectDirEnum.Left);
+        w.Answer("Velley_Robster", SelectDirEnum.Left);
+        w.Answer("Velley_Rain", SelectDirEnum.Left);
         w.Answer("Forest_Bear", SelectDirEnum.Left);
         w.Answer("Forest_BigFlower", SelectDirEnum.Left);
         w.Answer("Forest_BumbleBee_Ocarina", SelectDirEnum.Right);
@@ -57,7 +61,10 @@ public class PlacesRunTests
         Assert.Contains("Hill_Start_Talk2", w.Lines);
         Assert.Contains("Velley_Start_Talk2", w.Lines);
         Assert.Contains("Forest_Start_Talk2", w.Lines);
-        // Every Forest encounter stopped him on the way, and none of them killed him.
+        // Every Valley and Forest encounter stopped him on the way, and none of them killed him;
+        // without a fish from the River the fire by the Valley's path has nothing to cook.
+        Assert.All(["Velley_Aligator", "Velley_Frog_Ocarina", "Velley_Robster", "Velley_Rain", "Velley_WaterPlay", "Velley_WaterSnake_Ocarina"], b => Assert.Contains(b, w.Buttons));
+        Assert.DoesNotContain(w.Buttons, b => b.StartsWith("Velley_EatFish", StringComparison.Ordinal));
         Assert.Contains("Forest_Bear", w.Buttons);
         Assert.Contains("Forest_Mushroom", w.Buttons);
         Assert.Equal("", DeadData.CurDead.m_Value);

@@ -46,7 +46,10 @@ public abstract class EventTrigger : Component, ITriggerStay2D
         {
             return;
         }
-        SetPlayerNotice.Set(true);
+        if (ShowsNotice())
+        {
+            SetPlayerNotice.Set(true);
+        }
         if (m_Col is not null)
         {
             m_Col.Enabled = false;
@@ -71,6 +74,9 @@ public abstract class EventTrigger : Component, ITriggerStay2D
 
     /// <summary>Some encounters refuse to start (a full bag, a missing item); most always start.</summary>
     protected virtual bool CanStart() => true;
+
+    /// <summary>Most encounters raise the notice icon as they fire; a few raise it later themselves.</summary>
+    protected virtual bool ShowsNotice() => true;
 
     /// <summary>Runs once when the trigger fires, before step 1: the bag tests that choose the branches.</summary>
     protected virtual void OnTriggered()

@@ -37,8 +37,7 @@ public sealed class State_BigButton_Talk : BigButtonState
                 return;
             }
             var select = BigButtonData.bSelect;
-            select.m_Value = true;
-            select.m_Dirty = Clock.GameTime;
+            select.Set(true, Clock.GameTime);
         }
     }
 }

@@ -71,8 +71,7 @@ public sealed class DialogPanel_DialogText : Component
                 m_Text.Value = text;
                 m_Text.VisibleCharacters = -1;
             }
-            playing.m_Value = false;
-            playing.m_Dirty = Clock.GameTime;
+            playing.Set(false, Clock.GameTime);
             m_bPlaying = false;
             return;
         }
@@ -115,5 +114,6 @@ public sealed class DialogPanel_DialogText : Component
         return delay;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_showWhole = false;
 }
