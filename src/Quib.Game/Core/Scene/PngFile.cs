@@ -6,8 +6,6 @@ namespace Quib.Game.Core;
 /// <summary>Encodes a readable picture as a PNG file (8-bit RGBA, no filtering).</summary>
 public static class PngFile
 {
-    private static readonly uint[] s_crcTable = MakeCrcTable();
-
     public static byte[] Encode(ReadableTexture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -49,27 +47,17 @@ public static class PngFile
         file.Write(four);
     }
 
+    // Bit by bit: a picture is shared rarely, and a few hundred kilobytes take milliseconds.
     private static uint Crc(uint crc, byte[] bytes)
     {
         foreach (var b in bytes)
         {
-            crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
+            crc ^= b;
             for (var k = 0; k < 8; k++)
             {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
             }
-            table[n] = c;
         }
-        return table;
+        return crc;
     }
 }
