@@ -31,6 +31,8 @@ public sealed class QuibGame : Game
     private MonoGameRenderer? _renderer;
     private int _framesDrawn;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
@@ -164,6 +166,18 @@ public sealed class QuibGame : Game
         {
             PollMouse();
         }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
         if (_preparing)
         {
             if (!HoldForNewScene(start))
@@ -178,9 +192,7 @@ public sealed class QuibGame : Game
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
         }
         if (_framesSinceScene < PrepareFrames)
         {
@@ -203,6 +215,20 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
 
     protected override void Draw(GameTime gameTime)
     {

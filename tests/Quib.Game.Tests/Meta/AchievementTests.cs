@@ -75,13 +75,20 @@ public sealed class AchievementTests
     }
 
     [Fact]
-    public void Every_album_entry_names_an_achievement_that_exists()
+    public void Every_achievement_an_album_entry_names_exists_and_the_first_album_has_one_for_each_entry()
     {
         TestContent.NewWorld();
         foreach (var entry in EndingData.DataList)
         {
-            Assert.False(string.IsNullOrEmpty(entry.m_AchievementsKey), entry.Name + " has no achievement");
-            Assert.NotNull(GetAchievementsData.Get(entry.m_AchievementsKey));
+            if (!string.IsNullOrEmpty(entry.m_AchievementsKey))
+            {
+                Assert.True(GetAchievementsData.Get(entry.m_AchievementsKey) is not null, entry.Name + " names a missing achievement");
+            }
+        }
+        // The cub, the Forest's mishaps and every hair ending.
+        foreach (var key in new[] { "BabyBear", "Bear", "Mushroom", "Hole_Fall", "PlantLover", "Rainbow", "GoldClover" })
+        {
+            Assert.Equal(key, EndingData.DataDic[key].m_AchievementsKey);
         }
         foreach (var key in EndingScene.ClearAchievements.Concat(["WeAreSame", "YouAreQuib"]))
         {

@@ -101,4 +101,40 @@ public sealed class DesktopSettingsTests
         }, 90f, "the Hill");
         Assert.True(replaced >= 4);
     }
+
+    [Fact]
+    public void Leaving_the_window_pauses_and_silences_the_game_and_coming_back_gives_both_back()
+    {
+        using var w = new FlowWorld();
+        w.Load("Title");
+        w.Frames(2);
+        SoundMgr.PlayBgm("bgm_title");
+        var music = SoundMgr.m_Bgm!;
+        DesktopSettings.SetVolume(DesktopSettings.MusicVolumeKey, 75);
+        Assert.Equal(0.75f, music.ChannelVolume);
+
+        Engine.Timing.Clock.TimeScale = 1.5f;
+        FocusPause.OnFocusChanged(false);
+        Assert.Equal(0f, Engine.Timing.Clock.TimeScale);
+        Assert.Equal(0f, music.ChannelVolume);
+        FocusPause.OnFocusChanged(true);
+        Assert.Equal(1.5f, Engine.Timing.Clock.TimeScale);
+        Assert.Equal(0.75f, music.ChannelVolume);
+
+        // Switched off, the window may be left and the game plays on.
+        DesktopSettings.SetPauseOnFocusLoss(false);
+        FocusPause.OnFocusChanged(false);
+        Assert.Equal(1.5f, Engine.Timing.Clock.TimeScale);
+        Assert.Equal(0.75f, music.ChannelVolume);
+    }
+
+    [Fact]
+    public void A_pause_of_the_options_menu_stays_on_after_the_window_comes_back()
+    {
+        using var w = new FlowWorld();
+        Engine.Timing.Clock.TimeScale = 0f;
+        FocusPause.OnFocusChanged(false);
+        FocusPause.OnFocusChanged(true);
+        Assert.Equal(0f, Engine.Timing.Clock.TimeScale);
+    }
 }

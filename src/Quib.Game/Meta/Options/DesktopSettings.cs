@@ -95,6 +95,7 @@ public static class DesktopSettings
             // The setting holds for this run; the file could not take it.
             Engine.Diagnostics.Log.Warning("##Preferences not written: " + e.Message);
         }
+        Core.SoundMgr.ApplyPlayerVolumes();
         Changed?.Invoke();
     }
 
