@@ -18,6 +18,7 @@ internal static class CommandLine
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
+          --input STEPS         input played at given frames, e.g. "120:key:Right;300:tap:640,500"
           --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
@@ -86,6 +87,9 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     o.Frames = int.TryParse(Next(), out var n) && n > 0 ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    break;
+                case "--input":
+                    o.Input = InputScript.Parse(Next());
                     break;
                 case "--debug":
                     o.Debug = true;

@@ -17,6 +17,9 @@ public sealed class HostOptions
 
     public int Frames { get; set; } = 30;
 
+    /// <summary>Input played at given frames (see <see cref="InputScript"/>), for screenshots of screens deep in the game.</summary>
+    public InputScript? Input { get; set; }
+
     /// <summary>The frame step of the screenshot mode (a fixed step keeps the picture the same every run).</summary>
     public float ScreenshotStep { get; set; } = 1f / 60f;
 }

@@ -30,6 +30,7 @@ public sealed class QuibGame : Game
     private SkiaRasterizer? _rasterizer;
     private MonoGameRenderer? _renderer;
     private int _framesDrawn;
+    private int _updates;
     private bool _pollMouse;
     private readonly GamepadInput _gamepad = new();
     private bool? _fullScreenWanted;
@@ -188,6 +189,7 @@ public sealed class QuibGame : Game
             base.Update(gameTime);
             return;
         }
+        _options.Input?.Play(_updates++, Screen.Height);
         var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))

@@ -50,6 +50,16 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => _pressed;
 
+    /// <summary>Whether the pointer is over it.</summary>
+    public bool IsHovered => _hovered;
+
+    /// <summary>
+    /// Whether keyboard or gamepad focus is on this button. The focus model sets it; a look
+    /// (the interface kit's <c>KitButton</c>) shows it. A button does not act on it by itself.
+    /// </summary>
+    [Content.ContentIgnore]
+    public bool Focused { get; set; }
+
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnDisable()

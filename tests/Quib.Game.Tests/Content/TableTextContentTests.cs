@@ -19,6 +19,8 @@ public sealed class TableTextContentTests
         "Event_Frog_Note", "Event_Lotus_Note", "Event_StumpLeft", "Event_StumpNote", "Event_WaterColor2", "Event_WaterColor_Note",
         "Event_BeaverLog", "Event_BeaverRaft", "Event_BuildRaft", "Event_Fishing", "Event_Ladder", "Event_RaftFix",
         "Event_BigTree", "Event_Flower", "Event_RainCactus", "Event_RainElse", "Event_SunCactus", "Event_SunElse",
+        // The Hill race: the animals' or, with the cheering companion, the cheer's.
+        "Event_Rabbit", "Event_Turtle", "Event_RabbitCheer", "Event_TurtleCheer",
     ];
 
     // The hero's base animations the scripts and the scene start switch to.

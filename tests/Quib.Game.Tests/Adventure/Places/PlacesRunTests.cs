@@ -20,6 +20,8 @@ public class PlacesRunTests
         w.FromLaunch();
         // Cactus and ocarina packed, the lighter left: the sugar then fills the bag.
         w.Answer("Home_Lighter", SelectDirEnum.Left);
+        // Greeting the Hill's little flower rather than picking it.
+        w.Answer("Hill_Flower", SelectDirEnum.Left);
         // The Forest's answers that let a hero with that bag walk on to the castle.
         // The Valley's: run from the alligator, leave the lobster, wait out the flood.
         w.Answer("Velley_Aligator", SelectDirEnum.Left);
@@ -152,11 +154,12 @@ public class PlacesRunTests
     public void A_chapter_passage_flies_the_camera_to_the_next_place_and_back_to_its_start()
     {
         using var w = new PlacesWorld();
+        w.Answer("Hill_Flower", SelectDirEnum.Left);
         w.StartAt("Hill");
         var cam = w.Flow.World.FindByName("Main Camera")!.Transform;
         var view = w.Flow.World.FindByName("Chapter2CamTarget")!.Transform.Position.X;
         var start = w.Flow.World.FindByName("Chapter2Start")!.Transform.Position.X;
-        w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.River, 120f, "the River");
+        w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.River, 400f, "the River");
         Assert.True(DialogData.bChapter.m_Value);
         Assert.False(w.Flow.World.FindByName("Map_Forest")!.ActiveSelf);
         w.Frame();
