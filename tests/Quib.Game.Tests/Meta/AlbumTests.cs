@@ -50,21 +50,33 @@ public sealed class AlbumTests
     private static bool ChildShown(EndingPanel_Node node, string child) => Child(node, child)?.ActiveSelf ?? false;
 
     [Fact]
-    public void A_quarter_of_the_album_reached_fills_a_quarter_of_the_gauge_and_reads_25_percent()
+    public void The_gauge_and_the_rate_show_the_share_of_the_whole_album_reached()
     {
+        var reached = 0;
+        var count = 0;
         using var w = OpenAlbum(() =>
         {
             var all = EndingData.DataList;
-            Assert.Equal(0, all.Count % 4);
-            for (var i = 0; i < all.Count / 4; i++)
+            count = all.Count;
+            reached = count / 4;
+            for (var i = 0; i < reached; i++)
             {
                 all[i].m_bClear = true;
             }
         });
         Assert.True(w.CanvasOn("CollectionPanel"));
-        Assert.Equal(0.25f, w.Find<Image>("GaugeFill").FillAmount, 3);
-        Assert.Equal("25%", w.Find<Text>("RateText").Value);
+        Assert.Equal(reached / (float)count, w.Find<Image>("GaugeFill").FillAmount, 4);
+        Assert.Equal(CollectionPanel_CollectRateText.Format(reached / (float)count), w.Find<Text>("RateText").Value);
     }
+
+    [Theory]
+    [InlineData(10, 40, "25%")]
+    [InlineData(1, 8, "12%")] // 12.5: halves go to the even number
+    [InlineData(3, 8, "38%")] // 37.5
+    [InlineData(2, 3, "67%")] // the text rounds; only the leaderboard cuts
+    [InlineData(0, 24, "0%")]
+    public void The_rate_text_is_a_whole_percentage(int reached, int all, string text) =>
+        Assert.Equal(text, CollectionPanel_CollectRateText.Format(reached / (float)all));
 
     [Theory]
     [InlineData(EndingTypeEnum.Event)]
