@@ -26,21 +26,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    /// <summary>The tint while the keys have focused it (a menu's own look may add a frame).</summary>
+    /// <summary>The tint while <see cref="Focused"/> (the interface kit's buttons add their ring).</summary>
     public Color FocusedColor { get; set; } = new(1f, 0.93f, 0.7f, 1f);
-
-    /// <summary>The keys (or a gamepad) have focused it; set by <see cref="UiFocus"/>.</summary>
-    public bool IsFocused
-    {
-        get => _focused;
-        internal set
-        {
-            _focused = value;
-            ApplyTint();
-        }
-    }
-
-    private bool _focused;
 
     [Content.ContentIgnore]
     public ClickEvent OnClick { get; } = new();
@@ -54,8 +41,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsHovered => _hovered;
 
     /// <summary>
-    /// Whether keyboard or gamepad focus is on this button. The focus model sets it; a look
-    /// (the interface kit's <c>KitButton</c>) shows it. A button does not act on it by itself.
+    /// Whether keyboard or gamepad focus is on this button. The focus model (<see cref="UiFocus"/>)
+    /// sets it; a look (the interface kit's <c>KitButton</c>) shows it. A button does not act on it
+    /// by itself.
     /// </summary>
     [Content.ContentIgnore]
     public bool Focused { get; set; }
@@ -65,7 +53,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         _pressed = false;
-        if (_focused)
+        if (Focused)
         {
             UiFocus.Focus(null);
         }
@@ -111,7 +99,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         TargetGraphic.Tint = !IsInteractable ? DisabledColor
             : _pressed && _hovered ? PressedColor
             : _pressed ? NormalColor
-            : _focused ? FocusedColor
+            : Focused ? FocusedColor
             : _hovered ? HighlightedColor
             : NormalColor;
     }

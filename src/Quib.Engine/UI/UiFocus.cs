@@ -198,12 +198,12 @@ public static class UiFocus
         }
         if (s_current is { IsDestroyed: false })
         {
-            s_current.IsFocused = false;
+            s_current.Focused = false;
         }
         s_current = button;
         if (button is not null)
         {
-            button.IsFocused = true;
+            button.Focused = true;
         }
     }
 }

@@ -49,7 +49,7 @@ public class FocusTests
         Assert.Null(Focused());
         Key(t, Quib.Engine.Input.Key.Down);
         Assert.Equal("A", Focused());
-        Assert.True(t.Get<Button>("A").IsFocused);
+        Assert.True(t.Get<Button>("A").Focused);
         Assert.Empty(clicks);
     }
 
@@ -127,6 +127,6 @@ public class FocusTests
         TestWorld.Press(new System.Numerics.Vector2(10, 10));
         t.Frame();
         Assert.Null(Focused());
-        Assert.False(t.Get<Button>("C").IsFocused);
+        Assert.False(t.Get<Button>("C").Focused);
     }
 }

@@ -27,7 +27,7 @@ public abstract class SettingsPanel_Row : Component
 
     protected override void Update()
     {
-        if (_button is { IsFocused: true })
+        if (_button is { Focused: true })
         {
             // The arrows step the value of the row the focus is on; Up and Down still move.
             if (InputState.GetKeyDown(Key.Left))
