@@ -83,11 +83,28 @@ internal static class Program
             }
         };
         InstallServices(services, new ContentRoot(options.ContentDir));
+        // Full screen as the player left it, unless the command line says otherwise.
+        if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
+        {
+            options.FullScreen = true;
+        }
         try
         {
             options.LanguageSource = CurrentLanguageName();
             using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
             device.QuitHandler = game.Exit;
+            // Sharing an album picture draws its sprite into memory with the window's rasteriser.
+            game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
+            // The settings' switch and F11 are one setting, remembered in the preferences.
+            game.FullScreenChanged += on =>
+            {
+                if (on != Quib.Game.Meta.DesktopSettings.FullScreen)
+                {
+                    Quib.Game.Meta.DesktopSettings.SetFullScreen(on);
+                }
+            };
+            Quib.Game.Meta.DesktopSettings.Changed += () => game.RequestFullScreen(Quib.Game.Meta.DesktopSettings.FullScreen);
+            Quib.Game.Meta.FocusPause.Install();
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);

@@ -33,6 +33,8 @@ public sealed class QuibGame : Game
     private FramePacer? _pacer;
     private int _updates;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
@@ -94,6 +96,9 @@ public sealed class QuibGame : Game
 
     public MonoGameRenderer? Renderer => _renderer;
 
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
+
     public World? World => _world;
 
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
@@ -130,6 +135,7 @@ public sealed class QuibGame : Game
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
         _world.SceneLoaded += scene =>
         {
@@ -194,6 +200,18 @@ public sealed class QuibGame : Game
         {
             PollMouse();
         }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
         if (_preparing)
         {
             if (!HoldForNewScene(start))
@@ -233,6 +251,20 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
 
     private string? _fontLanguage;
 
