@@ -177,14 +177,6 @@ public sealed class QuibGame : Game
         return false;
     }
 
-
-    private void ToggleFullScreen()
-    {
-        _graphics.ToggleFullScreen();
-        Screen.FullScreen = _graphics.IsFullScreen;
-        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
-    }
-
     protected override void Update(GameTime gameTime)
     {
         if (_exitRequested)
