@@ -26,6 +26,7 @@ internal static class CommandLine
           --profile NAME        the local profile signing in selects (default: Local)
           --ads-fail WHAT       make the first advert network fail: load, show or banner (to see the second take over)
           --debug               debug mode: development panels, plain save files, every log line on the console
+          --verbose             every log line on the console too (the log file always has them), nothing else changes
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
           --version             the game's version
@@ -64,10 +65,14 @@ internal static class CommandLine
         var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
+        args = SplitAssignments(args);
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // A value never starts with "--": "--data-dir --screenshot x.png" is a missing value, not a folder called "--screenshot".
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
                 case "--help" or "-h" or "--version":
@@ -120,6 +125,9 @@ internal static class CommandLine
                 case "--debug":
                     o.Debug = true;
                     break;
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
                 case "--cloud-dir":
                     services.CloudDir = Path.GetFullPath(Next());
                     break;
@@ -156,6 +164,31 @@ internal static class CommandLine
         }
         o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
         return o;
+    }
+
+    /// <summary>"--option=value" becomes "--option" "value", so both forms work for every option.</summary>
+    private static string[] SplitAssignments(string[] args)
+    {
+        var split = new List<string>(args.Length);
+        foreach (var a in args)
+        {
+            var eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                split.Add(a[..eq]);
+                var value = a[(eq + 1)..];
+                if (value.Length == 0)
+                {
+                    throw new ArgumentException($"{a[..eq]} needs a value");
+                }
+                split.Add(value);
+            }
+            else
+            {
+                split.Add(a);
+            }
+        }
+        return [.. split];
     }
 
     /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>

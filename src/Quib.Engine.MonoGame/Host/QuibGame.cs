@@ -34,6 +34,8 @@ public sealed class QuibGame : Game
     private int _updates;
     private string? _requestedShot;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
@@ -45,7 +47,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -80,6 +84,14 @@ public sealed class QuibGame : Game
     /// <summary>Raised once when the window closes (the game saves then).</summary>
     public event Action? Quitting;
 
+    private volatile bool _exitRequested;
+
+    /// <summary>
+    /// Asks the game to close as if its window were closed (saving on the way); safe from any
+    /// thread, such as a signal handler.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
@@ -87,6 +99,9 @@ public sealed class QuibGame : Game
 
     /// <summary>Writes the next drawn frame as PNG to <paramref name="path"/> (development pictures taken mid-run).</summary>
     public void RequestScreenshot(string path) => _requestedShot = path;
+
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
 
     public World? World => _world;
 
@@ -107,6 +122,10 @@ public sealed class QuibGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
@@ -122,6 +141,7 @@ public sealed class QuibGame : Game
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
         _world.SceneLoaded += scene =>
         {
@@ -163,15 +183,32 @@ public sealed class QuibGame : Game
         return false;
     }
 
-
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            _exitRequested = false;
+            Exit();
+            return;
+        }
         _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
         SyncScreen();
         if (_pollMouse)
         {
             PollMouse();
+        }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
         }
         if (_preparing)
         {
@@ -189,9 +226,7 @@ public sealed class QuibGame : Game
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
         }
         if (_framesSinceScene < PrepareFrames)
         {
@@ -214,6 +249,20 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
 
     private string? _fontLanguage;
 
