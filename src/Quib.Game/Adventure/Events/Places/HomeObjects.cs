@@ -31,7 +31,8 @@ public static class InitHomeData
 
 /// <summary>
 /// The outline of one Home object: shown exactly while the selected object is this one. It looks
-/// again only when the selection's stamp moves.
+/// again only when the selection's stamp moves. A packed object leaves the room: while the bag
+/// holds it, neither the object (the outline's parent) nor its outline is drawn.
 /// </summary>
 public sealed class Home_ObjectOutline : Component
 {
@@ -43,16 +44,27 @@ public sealed class Home_ObjectOutline : Component
 
     public string OutlineName => string.IsNullOrEmpty(m_Name) ? GameObject.Name : m_Name;
 
+    private SpriteRenderer? m_Object;
+    private bool m_Packed;
+
+    /// <summary>Whether the bag holds this object, so the room no longer shows it.</summary>
+    public bool IsPacked => m_Packed;
+
     protected override void Start()
     {
         m_Renderer = GetComponent<SpriteRenderer>();
+        m_Object = Transform.Parent?.GameObject.GetComponent<SpriteRenderer>();
+        m_Packed = PlayerData.ItemList.m_Value.Contains(OutlineName);
         Apply();
     }
 
     protected override void Update()
     {
-        if (HomeData.SelectObject.m_Dirty != m_Stamp)
+        // The bag holds three things at most: a look each frame costs nothing.
+        var packed = PlayerData.ItemList.m_Value.Contains(OutlineName);
+        if (HomeData.SelectObject.m_Dirty != m_Stamp || packed != m_Packed)
         {
+            m_Packed = packed;
             Apply();
         }
     }
@@ -63,7 +75,11 @@ public sealed class Home_ObjectOutline : Component
         m_Stamp = sel.m_Dirty;
         if (m_Renderer is not null)
         {
-            m_Renderer.Enabled = sel.m_Value == OutlineName;
+            m_Renderer.Enabled = sel.m_Value == OutlineName && !m_Packed;
+        }
+        if (m_Object is not null)
+        {
+            m_Object.Enabled = !m_Packed;
         }
     }
 }
