@@ -14,7 +14,7 @@ internal static class BenchScene
         "你好，我是奎布。我们一起去冒险吧！", "Привет, я Квиб. Отправимся в путь вместе?", "สวัสดี ฉันชื่อควิบ ไปผจญภัยด้วยกันไหม", "Xin chào, mình là Quib. Cùng nhau lên đường nhé!",
     ];
 
-    public static string Write(string repoContent, int sprites, int texts)
+    public static string Write(string repoContent, int sprites, int texts, int typing = 1)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quib-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(Path.Combine(dir, "Scenes"));
@@ -39,7 +39,7 @@ internal static class BenchScene
         {
             var col = i % 2;
             var row = i / 2;
-            var typewriter = i == 0 ? ", { \"type\": \"Typewriter\" }" : "";
+            var typewriter = i < typing ? ", { \"type\": \"Typewriter\" }" : "";
             sb.Append(CultureInfo.InvariantCulture, $"{{ \"name\": \"T{i}\", \"transform\": {{ \"type\": \"RectTransform\", \"AnchorMin\": [0, 1], \"AnchorMax\": [0, 1], \"Pivot\": [0, 1], \"SizeDelta\": [900, 40], \"AnchoredPosition\": [{20 + (col * 950)}, {-10 - (row * 42)}] }}, \"components\": [ {{ \"type\": \"Text\", \"Value\": \"{s_lines[i % s_lines.Length]}\", \"FontKey\": \"{(i % 7 == 5 ? "Noto" : "Nanum")}\", \"FontSize\": 30, \"Color\": \"#202020\" }}{typewriter} ] }}{(i + 1 < texts ? "," : "")}\n");
         }
         sb.Append("] } ] }\n");

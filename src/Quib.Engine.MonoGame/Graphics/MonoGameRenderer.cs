@@ -11,8 +11,11 @@ namespace Quib.Engine.MonoGame.Graphics;
 /// <summary>
 /// Draws a <see cref="RenderList"/> with one SpriteBatch: the world through the camera, then the
 /// canvases. Sprites are rasterised at the size they are drawn and cached as textures (again only
-/// when the drawn size changes by more than a step); texts are cached per element and redrawn
-/// only when their text, size or visible length changes. Alpha is premultiplied end to end.
+/// when the drawn size changes by more than a step); when a frame needs pictures it does not have
+/// yet (a scene's first frame), all of them are rasterised at once on the worker threads before
+/// it draws. Texts are cached per element and drawn again only when their text or size changes; a
+/// typewriter shows the drawn line clipped. A scene change gives back, a few frames on, every
+/// picture the new scene did not draw. Alpha is premultiplied end to end.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 {
@@ -28,7 +31,18 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly List<SpriteKey> _staleSprites = [];
     private readonly Dictionary<Quib.Engine.UI.Text, TextTexture> _texts = [];
     private readonly List<Quib.Engine.UI.Text> _staleTexts = [];
+    private readonly List<SpriteKey> _misses = [];
+    private readonly HashSet<SpriteKey> _missSet = [];
     private byte[] _pixels = new byte[4 * 256 * 256];
+    private RenderList? _list;
+    private int _spriteCursor;
+    private int _uiCursor;
+    private int _sceneChangedFrame = -1;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(SpriteKey Key, byte[]? Rgba)> _ready = new();
+    private long _readyBytes;
+    private Task? _preparation;
+    private RenderList? _preparingTexts;
+    private int _textCursor;
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[64];
     private BasicEffect? _effect;
     private int _frame;
@@ -48,10 +62,66 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     /// <summary>Textures rasterised since start (sprites and text redraws), for diagnostics and benchmarks.</summary>
     public int RasterizeCount { get; private set; }
 
+    /// <summary>Textures alive in the atlas (pages and single pictures), for diagnostics and benchmarks.</summary>
+    public int AtlasTextureCount => _atlas.TextureCount;
+
+    /// <summary>Frames after a scene change when what the new scene has not drawn is given back.</summary>
+    private const int SettleFrames = 5;
+
+    /// <summary>
+    /// Tells the renderer a new scene has replaced the old one. What it did not draw of the old
+    /// scene is given back a few frames on; the files of every picture the new scene holds, shown
+    /// or not yet, are read on a worker thread meanwhile, so that showing them later only draws.
+    /// </summary>
+    public void SceneChanged(Quib.Engine.Runtime.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        _sceneChangedFrame = _frame + 1;
+        var sprites = new HashSet<Sprite>();
+        foreach (var root in scene.Roots)
+        {
+            _sceneRenderers.Clear();
+            root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
+            foreach (var r in _sceneRenderers)
+            {
+                if (r.Sprite is { } sp)
+                {
+                    sprites.Add(sp);
+                }
+            }
+            _sceneImages.Clear();
+            root.GetComponentsInChildren(_sceneImages, includeInactive: true);
+            foreach (var img in _sceneImages)
+            {
+                if (img.Sprite is { } sp)
+                {
+                    sprites.Add(sp);
+                }
+            }
+        }
+        sprites.ExceptWith(_failed);
+        if (sprites.Count > 0)
+        {
+            _ = Task.Run(() =>
+            {
+                foreach (var sp in sprites)
+                {
+                    _rasterizer.Prepare(sp);
+                }
+            });
+        }
+    }
+
+    private readonly List<SpriteRenderer> _sceneRenderers = [];
+    private readonly List<Image> _sceneImages = [];
+
     public void Render(RenderList frame)
     {
         _frame++;
         _atlas.ReleaseRetired();
+        _list = frame;
+        _spriteCursor = 0;
+        _uiCursor = 0;
         var bg = frame.Background;
         _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         var screenH = Screen.Height;
@@ -59,13 +129,21 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         if (frame.Camera is { } cam)
         {
             var upp = cam.UnitsPerPixel;
-            foreach (var s in frame.Sprites)
+            for (var i = 0; i < frame.Sprites.Count; i++)
             {
-                DrawSprite(s.Renderer, cam, upp, screenH);
+                _spriteCursor = i;
+                DrawSprite(frame.Sprites[i].Renderer, cam, upp, screenH);
             }
+            _spriteCursor = frame.Sprites.Count;
         }
-        foreach (var u in frame.Ui)
+        else
         {
+            _spriteCursor = frame.Sprites.Count;
+        }
+        for (var i = 0; i < frame.Ui.Count; i++)
+        {
+            var u = frame.Ui[i];
+            _uiCursor = i;
             switch (u.Graphic)
             {
                 case Image img:
@@ -77,9 +155,15 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             }
         }
         _batch.End();
-        if ((_frame & 255) == 0)
+        _list = null;
+        if (_sceneChangedFrame >= 0 && _frame >= _sceneChangedFrame + SettleFrames)
         {
-            PruneTexts();
+            Prune(_frame - _sceneChangedFrame);
+            _sceneChangedFrame = -1;
+        }
+        else if ((_frame & 255) == 0)
+        {
+            Prune(600);
         }
     }
 
@@ -88,9 +172,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var sprite = r.Sprite!;
         var tf = r.Transform;
         var scale = tf.LossyScale;
-        var size = sprite.WorldSize;
-        var pxW = MathF.Abs(size.X * scale.X) / upp;
-        var pxH = MathF.Abs(size.Y * scale.Y) / upp;
+        var (pxW, pxH) = DrawnSize(r, upp);
         if (pxW < 0.5f || pxH < 0.5f)
         {
             return;
@@ -120,6 +202,13 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         _batch.Draw(st.Texture, new Vector2(screen.X, screenH - screen.Y), src, Premultiply(r.Color, 1f), rotation, origin, drawScale, effects, 0f);
     }
 
+    private static (float W, float H) DrawnSize(SpriteRenderer r, float upp)
+    {
+        var scale = r.Transform.LossyScale;
+        var size = r.Sprite!.WorldSize;
+        return (MathF.Abs(size.X * scale.X) / upp, MathF.Abs(size.Y * scale.Y) / upp);
+    }
+
     private void DrawImage(Image img, UiDraw u, int screenH)
     {
         var color = Premultiply(img.DrawColor, u.GroupAlpha);
@@ -130,6 +219,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var r = u.ScreenRect;
         if (r.Width < 0.5f || r.Height < 0.5f)
         {
+            return;
+        }
+        if (img.Type == ImageType.Sliced && img.Sprite is { } framed && framed.Border != System.Numerics.Vector4.Zero)
+        {
+            DrawSliced(framed, new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height), u.Scale, color);
             return;
         }
         Texture2D tex = _white;
@@ -151,6 +245,58 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             return;
         }
         _batch.Draw(tex, new Rectangle((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), (int)MathF.Round(dest.W), (int)MathF.Round(dest.H)), src, color);
+    }
+
+    /// <summary>
+    /// Nine pieces of one texture rasterised at the sprite's own proportions and the canvas scale:
+    /// corners keep their size, edges stretch along, the middle stretches both ways. A box smaller
+    /// than its frame scales the frame down evenly.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, RectangleF dest, float scale, XColor color)
+    {
+        var size = sprite.PixelSize;
+        var b = sprite.Border;
+        var s = SlicedScale(sprite, dest.W, dest.H, scale);
+        var t = TextureFor(sprite, size.X * s, size.Y * s);
+        if (t is null)
+        {
+            return;
+        }
+        var src = t.Source;
+        // Source frame in texture pixels, destination frame in screen pixels (y down: top = W).
+        var kx = src.Width / size.X;
+        var ky = src.Height / size.Y;
+        float sl = b.X * kx, sr = b.Z * kx, st = b.W * ky, sb = b.Y * ky;
+        float dl = b.X * s, dr = b.Z * s, dt = b.W * s, db = b.Y * s;
+        Span<float> sx = [src.X, src.X + sl, src.X + src.Width - sr, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + st, src.Y + src.Height - sb, src.Y + src.Height];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.W - dr, dest.X + dest.W];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.H - db, dest.Y + dest.H];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var x0 = MathF.Round(dx[col]);
+                var x1 = MathF.Round(dx[col + 1]);
+                var y0 = MathF.Round(dy[row]);
+                var y1 = MathF.Round(dy[row + 1]);
+                var srcRect = new Rectangle((int)MathF.Round(sx[col]), (int)MathF.Round(sy[row]), (int)MathF.Round(sx[col + 1]) - (int)MathF.Round(sx[col]), (int)MathF.Round(sy[row + 1]) - (int)MathF.Round(sy[row]));
+                if (x1 - x0 < 1f || y1 - y0 < 1f || srcRect.Width <= 0 || srcRect.Height <= 0)
+                {
+                    continue;
+                }
+                _batch.Draw(t.Texture, new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0)), srcRect, color);
+            }
+        }
+    }
+
+    /// <summary>The scale a sliced sprite is rasterised at: the canvas scale, less when the box is smaller than the frame.</summary>
+    private static float SlicedScale(Sprite sprite, float width, float height, float scale)
+    {
+        var b = sprite.Border;
+        var fw = (b.X + b.Z) * scale;
+        var fh = (b.Y + b.W) * scale;
+        return scale * MathF.Min(1f, MathF.Min(fw > 0 ? width / fw : 1f, fh > 0 ? height / fh : 1f));
     }
 
     private void DrawFilled(Image img, Texture2D tex, Rectangle source, RectangleF dest, XColor color)
@@ -249,56 +395,18 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private void DrawText(Quib.Engine.UI.Text txt, UiDraw u, int screenH)
     {
         var color = Premultiply(txt.DrawColor, u.GroupAlpha);
-        if (color.A == 0 || txt.Value.Length == 0)
+        if (color.A == 0)
+        {
+            return;
+        }
+        var entry = EnsureText(txt, u);
+        if (entry?.Texture is null || entry.Layout is not { } layout)
         {
             return;
         }
         var r = u.ScreenRect;
-        var pixelSize = MathF.Round(txt.FontSize * u.Scale * 2f) / 2f;
-        if (pixelSize < 1f)
-        {
-            return;
-        }
-        var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
         var alignX = (int)txt.Alignment % 3;
         var alignY = (int)txt.Alignment / 3;
-        var fontKey = txt.Font is { } asset ? ChainKeyOf(asset) : txt.FontKey;
-        var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
-        if (!_texts.TryGetValue(txt, out var entry))
-        {
-            entry = new TextTexture();
-            _texts[txt] = entry;
-        }
-        entry.LastFrame = _frame;
-        if (entry.Layout != layout || entry.Visible != txt.VisibleCharacters || entry.Texture is null)
-        {
-            var w = (int)layout.Width;
-            var h = (int)layout.Height;
-            EnsurePixels(w * h * 4);
-            _text.Draw(layout, txt.VisibleCharacters, _pixels);
-            // A text that changes again soon (a typewriter line) keeps a texture of its own;
-            // a settled one is packed with the sprites so that a screen of texts draws in one batch.
-            var volatileText = entry.Texture is not null && _frame - entry.ChangedFrame < 60;
-            if (volatileText || entry.Own is not null)
-            {
-                if (entry.Own is null || entry.Own.Width != w || entry.Own.Height != h)
-                {
-                    entry.Own?.Dispose();
-                    entry.Own = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-                }
-                entry.Own.SetData(_pixels, 0, w * h * 4);
-                entry.Texture = entry.Own;
-                entry.Source = new Rectangle(0, 0, w, h);
-            }
-            else
-            {
-                (entry.Texture, entry.Source) = _atlas.Add(_pixels, w, h);
-            }
-            entry.Layout = layout;
-            entry.Visible = txt.VisibleCharacters;
-            entry.ChangedFrame = _frame;
-            RasterizeCount++;
-        }
         var tex = entry.Texture;
         var src = entry.Source;
         var x = alignX switch
@@ -314,7 +422,108 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             2 => top + r.Height - src.Height,
             _ => top,
         };
-        _batch.Draw(tex, new Vector2(MathF.Round(x), MathF.Round(y)), src, color);
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        layout.Reveal(txt.VisibleCharacters, out var fullRows, out var partTop, out var partHeight, out var partWidth);
+        if (fullRows >= src.Height)
+        {
+            _batch.Draw(tex, at, src, color);
+            return;
+        }
+        if (fullRows > 0)
+        {
+            _batch.Draw(tex, at, new Rectangle(src.X, src.Y, src.Width, fullRows), color);
+        }
+        if (partWidth > 0 && partHeight > 0)
+        {
+            _batch.Draw(tex, at + new Vector2(0, partTop), new Rectangle(src.X, src.Y + partTop, partWidth, partHeight), color);
+        }
+    }
+
+    /// <summary>The text's texture, drawn again only when its text, face or size changed; null when it shows nothing.</summary>
+    private TextTexture? EnsureText(Quib.Engine.UI.Text txt, UiDraw u)
+    {
+        if (txt.Value.Length == 0)
+        {
+            return null;
+        }
+        var r = u.ScreenRect;
+        var pixelSize = MathF.Round(txt.FontSize * u.Scale * 2f) / 2f;
+        if (pixelSize < 1f)
+        {
+            return null;
+        }
+        var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
+        var alignX = (int)txt.Alignment % 3;
+        var fontKey = txt.Font is { } asset ? ChainKeyOf(asset) : txt.FontKey;
+        if (!_texts.TryGetValue(txt, out var entry))
+        {
+            entry = new TextTexture();
+            _texts[txt] = entry;
+        }
+        if (txt.MinFontSize > 0f)
+        {
+            pixelSize = FittedSize(txt, entry, fontKey, pixelSize, u, r, alignX);
+        }
+        var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
+        entry.LastFrame = _frame;
+        if (entry.Layout == layout && entry.Texture is not null)
+        {
+            return entry;
+        }
+        var w = (int)layout.Width;
+        var h = (int)layout.Height;
+        EnsurePixels(w * h * 4);
+        // The whole text, once: a typewriter reveals it by clipping, never by drawing it again.
+        _text.Draw(layout, -1, _pixels);
+        // A text that changes again soon (a counter) keeps a texture of its own; a settled
+        // one is packed with the sprites so that a screen of texts draws in one batch.
+        var volatileText = entry.Texture is not null && _frame - entry.ChangedFrame < 60;
+        _atlas.Release(entry.Slot);
+        entry.Slot = null;
+        if (volatileText || entry.Own is not null)
+        {
+            if (entry.Own is null || entry.Own.Width != w || entry.Own.Height != h)
+            {
+                entry.Own?.Dispose();
+                entry.Own = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            }
+            entry.Own.SetData(_pixels, 0, w * h * 4);
+            entry.Texture = entry.Own;
+            entry.Source = new Rectangle(0, 0, w, h);
+        }
+        else
+        {
+            entry.Slot = _atlas.Add(_pixels, w, h);
+            entry.Texture = entry.Slot.Texture;
+            entry.Source = entry.Slot.Source;
+        }
+        entry.Layout = layout;
+        entry.ChangedFrame = _frame;
+        RasterizeCount++;
+        return entry;
+    }
+
+    /// <summary>The size a shrinking label draws at, worked out again only when its text, box or size changes.</summary>
+    private float FittedSize(Quib.Engine.UI.Text txt, TextTexture entry, string fontKey, float pixelSize, UiDraw u, Quib.Engine.UI.Rect r, int alignX)
+    {
+        var w = MathF.Floor(r.Width);
+        var h = MathF.Floor(r.Height);
+        if (!ReferenceEquals(entry.FitText, txt.Value) || entry.FitWidth != w || entry.FitHeight != h || entry.FitMax != pixelSize || entry.FitKey != fontKey)
+        {
+            var min = MathF.Min(pixelSize, txt.MinFontSize * u.Scale);
+            var (size, fits) = TextFit.Fit(_text, txt.Value, fontKey, pixelSize, min, w, h, txt.Wrap, txt.LineSpacing, alignX);
+            if (!fits)
+            {
+                Quib.Engine.Diagnostics.Log.Once("text-fit:" + txt.GameObject.Name + ":" + txt.Value, $"## the text of '{txt.GameObject.Name}' does not fit its box even at its smallest size: \"{txt.Value}\"");
+            }
+            entry.FitText = txt.Value;
+            entry.FitWidth = w;
+            entry.FitHeight = h;
+            entry.FitMax = pixelSize;
+            entry.FitKey = fontKey;
+            entry.FitSize = size;
+        }
+        return entry.FitSize;
     }
 
     /// <summary>"Noto" for a font setting whose chain is "thai", "Nanum" otherwise (read once per setting).</summary>
@@ -349,6 +558,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             if (t.Own is null)
             {
                 t.Texture = null;
+                t.Slot = null;
             }
         }
     }
@@ -357,31 +567,238 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     private SpriteTexture? TextureFor(Sprite sprite, float pxW, float pxH)
     {
-        // Sizes are rounded up to steps of an eighth of an octave, so sprites drawn at nearby
-        // sizes share a texture and a slow zoom rasterises only now and then.
-        var w = Bucket(pxW);
-        var h = Bucket(pxH);
-        if (_failed.Contains(sprite))
-        {
-            return null;
-        }
-        var key = new SpriteKey(sprite, w, h);
+        var key = KeyOf(sprite, pxW, pxH);
         if (_sprites.TryGetValue(key, out var st))
         {
             st.LastFrame = _frame;
             return st;
         }
-        EnsurePixels(w * h * 4);
-        if (!_rasterizer.RasterizeSprite(sprite, w, h, _pixels))
+        if (_failed.Contains(sprite))
         {
-            _failed.Add(sprite);
             return null;
         }
+        // A picture is missing: rasterise every one this frame still lacks together, spread
+        // over the cores, instead of one after the other as the batch reaches them.
+        RasterizeMissing(key);
+        if (_sprites.TryGetValue(key, out st))
+        {
+            st.LastFrame = _frame;
+            return st;
+        }
+        return null;
+    }
+
+    /// <summary>Sizes are rounded up to steps of an eighth of an octave, so sprites drawn at nearby sizes share a texture and a slow zoom rasterises only now and then.</summary>
+    private static SpriteKey KeyOf(Sprite sprite, float pxW, float pxH) => new(sprite, Bucket(pxW), Bucket(pxH));
+
+    private void RasterizeMissing(SpriteKey first)
+    {
+        _misses.Clear();
+        _missSet.Clear();
+        AddMiss(first);
+        if (_list is { } list)
+        {
+            CollectMisses(list, _spriteCursor + 1, _spriteCursor < list.Sprites.Count ? 0 : _uiCursor);
+        }
+        if (_misses.Count == 1)
+        {
+            EnsurePixels(first.Width * first.Height * 4);
+            Store(first, _rasterizer.RasterizeSprite(first.Sprite, first.Width, first.Height, _pixels) ? _pixels : null);
+            return;
+        }
+        // In groups of bounded size, so that a scene of large backdrops does not hold them all at once.
+        var start = 0;
+        while (start < _misses.Count)
+        {
+            var end = GroupEnd(_misses, start);
+            var buffers = new byte[end - start][];
+            Parallel.For(start, end, i => buffers[i - start] = RasterizeNew(_misses[i])!);
+            for (var i = start; i < end; i++)
+            {
+                Store(_misses[i], buffers[i - start]);
+            }
+            start = end;
+        }
+    }
+
+    private const long GroupBytes = 48L << 20;
+
+    private static int GroupEnd(List<SpriteKey> keys, int start)
+    {
+        var end = start;
+        long bytes = 0;
+        while (end < keys.Count && (end == start || bytes + keys[end].Bytes <= GroupBytes))
+        {
+            bytes += keys[end].Bytes;
+            end++;
+        }
+        return end;
+    }
+
+    /// <summary>Rasterises into a new buffer (any thread); null when the picture cannot be read.</summary>
+    private byte[]? RasterizeNew(SpriteKey k)
+    {
+        var buffer = GC.AllocateUninitializedArray<byte>(k.Bytes);
+        return _rasterizer.RasterizeSprite(k.Sprite, k.Width, k.Height, buffer) ? buffer : null;
+    }
+
+    /// <summary>Adds what the sprites from <paramref name="fromSprite"/> and the images from <paramref name="fromUi"/> on lack, images still fading in included.</summary>
+    private void CollectMisses(RenderList list, int fromSprite, int fromUi)
+    {
+        if (list.Camera is { } cam)
+        {
+            var upp = cam.UnitsPerPixel;
+            for (var i = fromSprite; i < list.Sprites.Count; i++)
+            {
+                var r = list.Sprites[i].Renderer;
+                var (w, h) = DrawnSize(r, upp);
+                if (w >= 0.5f && h >= 0.5f)
+                {
+                    AddMiss(KeyOf(r.Sprite!, w, h));
+                }
+            }
+        }
+        for (var i = fromUi; i < list.Ui.Count; i++)
+        {
+            var d = list.Ui[i];
+            if (d.Graphic is Image { Sprite: { } sprite } img && d.ScreenRect.Width >= 0.5f && d.ScreenRect.Height >= 0.5f)
+            {
+                if (img.Type == ImageType.Sliced && sprite.Border != System.Numerics.Vector4.Zero)
+                {
+                    var s = SlicedScale(sprite, d.ScreenRect.Width, d.ScreenRect.Height, d.Scale);
+                    AddMiss(KeyOf(sprite, sprite.PixelSize.X * s, sprite.PixelSize.Y * s));
+                }
+                else
+                {
+                    AddMiss(KeyOf(sprite, d.ScreenRect.Width, d.ScreenRect.Height));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts getting ready to draw <paramref name="list"/> (a scene's first frame): its missing
+    /// pictures are rasterised on worker threads while the window keeps showing the last frame.
+    /// False when nothing is missing and the frame can be drawn at once.
+    /// </summary>
+    public bool BeginPreparing(RenderList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _misses.Clear();
+        _missSet.Clear();
+        CollectMisses(list, 0, 0);
+        _preparingTexts = list;
+        _textCursor = 0;
+        if (_misses.Count == 0)
+        {
+            return CountTextsToPrepare(list) > 0;
+        }
+        var keys = _misses.ToArray();
+        _ready.Clear();
+        _preparation = Task.Run(() =>
+        {
+            var start = 0;
+            var list = new List<SpriteKey>(keys);
+            while (start < keys.Length)
+            {
+                // Groups of bounded size, and not far ahead of the uploads, so the pixels waiting stay few.
+                while (Volatile.Read(ref _readyBytes) > GroupBytes)
+                {
+                    Thread.Sleep(1);
+                }
+                var end = GroupEnd(list, start);
+                Parallel.For(start, end, i =>
+                {
+                    var buffer = RasterizeNew(keys[i]);
+                    Interlocked.Add(ref _readyBytes, keys[i].Bytes);
+                    _ready.Enqueue((keys[i], buffer));
+                });
+                start = end;
+            }
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// Uploads the pictures rasterised so far and draws the frame's texts, for at most
+    /// <paramref name="budgetMs"/>; true once everything <see cref="BeginPreparing"/> found is in place.
+    /// </summary>
+    public bool ContinuePreparing(double budgetMs)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool OverBudget() => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs;
+        _atlas.ReleaseRetired();
+        while (_ready.TryDequeue(out var item))
+        {
+            Interlocked.Add(ref _readyBytes, -item.Key.Bytes);
+            if (!_sprites.ContainsKey(item.Key))
+            {
+                Store(item.Key, item.Rgba);
+            }
+            if (OverBudget())
+            {
+                return false;
+            }
+        }
+        if (_preparation is { IsCompleted: false })
+        {
+            return false;
+        }
+        if (_preparation is { IsFaulted: true } failed)
+        {
+            Quib.Engine.Diagnostics.Log.Error($"## preparing the scene's pictures failed: {failed.Exception?.GetBaseException().Message}");
+        }
+        _preparation = null;
+        if (_preparingTexts is { } list)
+        {
+            for (; _textCursor < list.Ui.Count; _textCursor++)
+            {
+                var d = list.Ui[_textCursor];
+                if (d.Graphic is Quib.Engine.UI.Text txt)
+                {
+                    EnsureText(txt, d);
+                    if (OverBudget())
+                    {
+                        _textCursor++;
+                        return false;
+                    }
+                }
+            }
+            _preparingTexts = null;
+        }
+        return true;
+    }
+
+    private int CountTextsToPrepare(RenderList list)
+    {
+        var n = 0;
+        foreach (var d in list.Ui)
+        {
+            if (d.Graphic is Quib.Engine.UI.Text t && !_texts.ContainsKey(t))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private void AddMiss(SpriteKey key)
+    {
+        if (!_sprites.ContainsKey(key) && !_failed.Contains(key.Sprite) && _missSet.Add(key))
+        {
+            _misses.Add(key);
+        }
+    }
+
+    private void Store(SpriteKey key, byte[]? rgba)
+    {
+        if (rgba is null)
+        {
+            _failed.Add(key.Sprite);
+            return;
+        }
         RasterizeCount++;
-        var (tex, src) = _atlas.Add(_pixels, w, h);
-        st = new SpriteTexture { Texture = tex, Source = src, LastFrame = _frame };
-        _sprites[key] = st;
-        return st;
+        _sprites[key] = new SpriteTexture { Slot = _atlas.Add(rgba, key.Width, key.Height), LastFrame = _frame };
     }
 
     private static int Bucket(float px)
@@ -403,32 +820,35 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void PruneTexts()
+    /// <summary>Gives back the pictures and texts not drawn in the last <paramref name="frames"/> frames, and the texts of destroyed elements.</summary>
+    private void Prune(int frames)
     {
         _staleTexts.Clear();
         foreach (var (t, e) in _texts)
         {
-            if (t.IsDestroyed || _frame - e.LastFrame > 600)
+            if (t.IsDestroyed || _frame - e.LastFrame > frames)
             {
                 _staleTexts.Add(t);
             }
         }
         foreach (var t in _staleTexts)
         {
-            _texts[t].Own?.Dispose();
+            var e = _texts[t];
+            e.Own?.Dispose();
+            _atlas.Release(e.Slot);
             _texts.Remove(t);
         }
-        // Sprite sizes not drawn for ten seconds or so give their memory back.
         _staleSprites.Clear();
         foreach (var (k, st) in _sprites)
         {
-            if (_frame - st.LastFrame > 600)
+            if (_frame - st.LastFrame > frames)
             {
                 _staleSprites.Add(k);
             }
         }
         foreach (var k in _staleSprites)
         {
+            _atlas.Release(_sprites[k].Slot);
             _sprites.Remove(k);
         }
     }
@@ -453,22 +873,34 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     private sealed class SpriteTexture
     {
-        public required Texture2D Texture;
-        public Rectangle Source;
+        public required AtlasSlot Slot;
         public int LastFrame;
+
+        public Texture2D Texture => Slot.Texture;
+
+        public Rectangle Source => Slot.Source;
     }
 
-    private readonly record struct SpriteKey(Sprite Sprite, int Width, int Height);
+    private readonly record struct SpriteKey(Sprite Sprite, int Width, int Height)
+    {
+        public int Bytes => Width * Height * 4;
+    }
 
     private sealed class TextTexture
     {
         public Texture2D? Texture;
         public Texture2D? Own;
+        public AtlasSlot? Slot;
         public Rectangle Source;
         public int ChangedFrame;
         public TextLayout? Layout;
-        public int Visible;
         public int LastFrame;
+        public string? FitText;
+        public string? FitKey;
+        public float FitWidth;
+        public float FitHeight;
+        public float FitMax;
+        public float FitSize;
     }
 
     private readonly record struct RectangleF(float X, float Y, float W, float H);

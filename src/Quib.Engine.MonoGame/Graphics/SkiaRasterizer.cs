@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quib.Engine.Diagnostics;
 using Quib.Engine.MonoGame.Text;
 using Quib.Engine.Rendering;
@@ -10,84 +10,79 @@ namespace Quib.Engine.MonoGame.Graphics;
 
 /// <summary>
 /// Rasterises SVG sprites (Svg.Skia) and PNG sprites to premultiplied RGBA at the size they are
-/// drawn. Parsed pictures are kept; a file that does not parse is reported with its path once
-/// and draws as nothing.
+/// drawn, straight into the caller's buffer. Parsed pictures are kept; a file that does not parse
+/// is reported with its path once and draws as nothing. Sprites may be rasterised from several
+/// threads at once (a scene's first frame spreads them over the cores); text measuring stays on
+/// the frame thread.
 /// </summary>
 public sealed class SkiaRasterizer : IRasterizer, IDisposable
 {
-    private readonly Dictionary<Sprite, SKPicture?> _pictures = [];
-    private readonly Dictionary<Sprite, SKBitmap?> _bitmaps = [];
+    private readonly ConcurrentDictionary<Sprite, Lazy<SKPicture?>> _pictures = new();
+    private readonly ConcurrentDictionary<Sprite, Lazy<SKImage?>> _images = new();
     private readonly TextRasterizer _text;
-    private SKBitmap? _scratch;
 
     public SkiaRasterizer(TextRasterizer text)
     {
         _text = text;
     }
 
-    public bool RasterizeSprite(Sprite sprite, int width, int height, Span<byte> rgba)
+    public unsafe bool RasterizeSprite(Sprite sprite, int width, int height, Span<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
         {
             return false;
         }
-        if (_scratch is null || _scratch.Width != width || _scratch.Height != height)
+        SKPicture? picture = null;
+        SKImage? image = null;
+        if (sprite.IsSvg)
         {
-            _scratch?.Dispose();
-            _scratch = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+            picture = PictureOf(sprite);
         }
-        using (var canvas = new SKCanvas(_scratch))
+        else
         {
+            image = ImageOf(sprite);
+        }
+        if (picture is null && image is null)
+        {
+            return false;
+        }
+        // Skia draws RGBA8888 premultiplied directly, which is what the GPU upload takes.
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* p = rgba)
+        {
+            using var surface = SKSurface.Create(info, (IntPtr)p, width * 4);
+            if (surface is null)
+            {
+                return false;
+            }
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             var size = sprite.PixelSize;
             canvas.Scale(width / size.X, height / size.Y);
-            if (sprite.IsSvg)
+            if (picture is not null)
             {
-                var picture = PictureOf(sprite);
-                if (picture is null)
-                {
-                    return false;
-                }
-                // The view box may not start at the origin.
-                var cull = picture.CullRect;
-                _ = cull;
                 canvas.DrawPicture(picture);
             }
             else
             {
-                var bmp = BitmapOf(sprite);
-                if (bmp is null)
-                {
-                    return false;
-                }
-                using var image = SKImage.FromBitmap(bmp);
                 canvas.DrawImage(image, new SKRect(0, 0, size.X, size.Y), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             }
+            canvas.Flush();
         }
-        var handle = GCHandle.Alloc(rgbaArray(rgba, out var array), GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = _scratch.PeekPixels();
-            pixmap.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width * 4, 0, 0);
-        }
-        finally
-        {
-            handle.Free();
-        }
-        array.AsSpan(0, width * height * 4).CopyTo(rgba);
         return true;
     }
 
-    private byte[]? _copy;
-
-    private byte[] rgbaArray(Span<byte> rgba, out byte[] array)
+    /// <summary>Parses the sprite's file now (any thread), so that its first rasterising does not wait for it.</summary>
+    public void Prepare(Sprite sprite)
     {
-        if (_copy is null || _copy.Length < rgba.Length)
+        if (sprite.IsSvg)
         {
-            _copy = new byte[rgba.Length];
+            PictureOf(sprite);
         }
-        array = _copy;
-        return array;
+        else
+        {
+            ImageOf(sprite);
+        }
     }
 
     public Vector2 MeasureText(string text, string fontKey, float size, float maxWidth)
@@ -96,55 +91,64 @@ public sealed class SkiaRasterizer : IRasterizer, IDisposable
         return new Vector2(layout.Width, layout.Height);
     }
 
-    private SKPicture? PictureOf(Sprite sprite)
+    private SKPicture? PictureOf(Sprite sprite) =>
+        _pictures.GetOrAdd(sprite, s => new Lazy<SKPicture?>(() => LoadPicture(s), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private SKImage? ImageOf(Sprite sprite) =>
+        _images.GetOrAdd(sprite, s => new Lazy<SKImage?>(() => LoadImage(s), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static SKPicture? LoadPicture(Sprite sprite)
     {
-        if (_pictures.TryGetValue(sprite, out var p))
-        {
-            return p;
-        }
         try
         {
-            var svg = new SKSvg();
-            p = svg.Load(sprite.FilePath);
+            using var svg = new SKSvg();
+            var p = svg.Load(sprite.FilePath);
             if (p is null)
             {
                 Log.Once("svg:" + sprite.FilePath, $"## sprite '{sprite.Name}': the SVG {sprite.FilePath} does not parse; it draws as nothing", LogLevel.Error);
+                return null;
             }
+            // The parser owns its picture and its whole document; a recorded copy keeps only the drawing.
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(p.CullRect);
+            canvas.DrawPicture(p);
+            return recorder.EndRecording();
         }
         catch (Exception e)
         {
             Log.Once("svg:" + sprite.FilePath, $"## sprite '{sprite.Name}': the SVG {sprite.FilePath} does not parse ({e.Message}); it draws as nothing", LogLevel.Error);
-            p = null;
+            return null;
         }
-        _pictures[sprite] = p;
-        return p;
     }
 
-    private SKBitmap? BitmapOf(Sprite sprite)
+    private static SKImage? LoadImage(Sprite sprite)
     {
-        if (_bitmaps.TryGetValue(sprite, out var b))
-        {
-            return b;
-        }
-        b = SKBitmap.Decode(sprite.FilePath);
-        if (b is null)
+        using var bmp = SKBitmap.Decode(sprite.FilePath);
+        if (bmp is null)
         {
             Log.Once("png:" + sprite.FilePath, $"## sprite '{sprite.Name}': the image {sprite.FilePath} could not be decoded; it draws as nothing", LogLevel.Error);
+            return null;
         }
-        _bitmaps[sprite] = b;
-        return b;
+        return SKImage.FromBitmap(bmp);
     }
 
     public void Dispose()
     {
         foreach (var p in _pictures.Values)
         {
-            p?.Dispose();
+            if (p.IsValueCreated)
+            {
+                p.Value?.Dispose();
+            }
         }
-        foreach (var b in _bitmaps.Values)
+        foreach (var b in _images.Values)
         {
-            b?.Dispose();
+            if (b.IsValueCreated)
+            {
+                b.Value?.Dispose();
+            }
         }
-        _scratch?.Dispose();
+        _pictures.Clear();
+        _images.Clear();
     }
 }

@@ -3,10 +3,21 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Quib.Engine.MonoGame.Graphics;
 
+/// <summary>A picture's place in the atlas: its texture and the rectangle it occupies there.</summary>
+internal sealed class AtlasSlot
+{
+    public required Texture2D Texture;
+    public Rectangle Source;
+    internal int Page = -1;
+    internal bool Released;
+}
+
 /// <summary>
-/// Rasterised sprites packed onto a few large textures (shelf packing with a transparent gutter),
-/// so that a scene of many sprites draws in few batches. Large sprites get a texture of their own.
-/// When the pages fill up, everything is dropped and packed again as it is drawn.
+/// Rasterised sprites and settled texts packed onto a few large textures, so that a scene of many
+/// pictures draws in few batches; large pictures get a texture of their own. Every slot is given
+/// back with <see cref="Release"/> when nothing draws it any more: a single texture is freed, and a
+/// page whose slots are all back is reused from the top. Only when every page is full of live
+/// slots is everything dropped and packed again as it is drawn.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -16,8 +27,8 @@ internal sealed class SpriteAtlas : IDisposable
     private const int LargestPacked = 512;
 
     private readonly GraphicsDevice _device;
-    private readonly List<Page> _pages = [];
-    private readonly List<Texture2D> _singles = [];
+    private readonly List<(Texture2D Texture, ShelfPacker Space)> _pages = [];
+    private readonly HashSet<Texture2D> _singles = [];
     private readonly List<Texture2D> _retired = [];
 
     public SpriteAtlas(GraphicsDevice device)
@@ -25,24 +36,26 @@ internal sealed class SpriteAtlas : IDisposable
         _device = device;
     }
 
-    /// <summary>Raised when the atlas was emptied; every cached region is invalid then.</summary>
+    /// <summary>Raised when the atlas was emptied; every slot is invalid then.</summary>
     public event Action? Cleared;
 
-    public (Texture2D Texture, Rectangle Source) Add(byte[] rgba, int w, int h)
+    /// <summary>Textures alive now (pages and single pictures), for diagnostics.</summary>
+    public int TextureCount => _pages.Count + _singles.Count;
+
+    public AtlasSlot Add(byte[] rgba, int w, int h)
     {
         if (w > LargestPacked || h > LargestPacked)
         {
             var t = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             t.SetData(rgba, 0, w * h * 4);
             _singles.Add(t);
-            return (t, new Rectangle(0, 0, w, h));
+            return new AtlasSlot { Texture = t, Source = new Rectangle(0, 0, w, h) };
         }
-        foreach (var p in _pages)
+        for (var i = 0; i < _pages.Count; i++)
         {
-            if (p.TryPlace(w, h, out var r))
+            if (_pages[i].Space.TryPlace(w, h, out var at))
             {
-                p.Texture.SetData(0, r, rgba, 0, w * h * 4);
-                return (p.Texture, r);
+                return Place(i, at, rgba, w, h);
             }
         }
         if (_pages.Count >= MaxPages)
@@ -50,19 +63,60 @@ internal sealed class SpriteAtlas : IDisposable
             Quib.Engine.Diagnostics.Log.Info("## sprite atlas full: repacking");
             Clear();
         }
-        var page = new Page(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
-        _pages.Add(page);
-        page.TryPlace(w, h, out var rect);
-        page.Texture.SetData(0, rect, rgba, 0, w * h * 4);
-        return (page.Texture, rect);
+        _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, Gutter)));
+        var page = _pages.Count - 1;
+        _pages[page].Space.TryPlace(w, h, out var first);
+        return Place(page, first, rgba, w, h);
     }
 
-    /// <summary>Drops every page. The textures may still be queued in this frame's batch, so they are freed at the next <see cref="ReleaseRetired"/>.</summary>
+    private AtlasSlot Place(int page, (int X, int Y) at, byte[] rgba, int w, int h)
+    {
+        var rect = new Rectangle(at.X, at.Y, w, h);
+        var texture = _pages[page].Texture;
+        texture.SetData(0, rect, rgba, 0, w * h * 4);
+        return new AtlasSlot { Texture = texture, Source = rect, Page = page };
+    }
+
+    /// <summary>
+    /// Gives a slot back. A single texture may still be queued in this frame's batch, so it is
+    /// freed at the next <see cref="ReleaseRetired"/>; an emptied page is kept for the next pictures
+    /// unless another empty page is already waiting, then it is freed too.
+    /// </summary>
+    public void Release(AtlasSlot? slot)
+    {
+        if (slot is null || slot.Released)
+        {
+            return;
+        }
+        slot.Released = true;
+        if (slot.Page < 0)
+        {
+            if (_singles.Remove(slot.Texture))
+            {
+                _retired.Add(slot.Texture);
+            }
+            return;
+        }
+        if (slot.Page >= _pages.Count || _pages[slot.Page].Texture != slot.Texture)
+        {
+            return;
+        }
+        var space = _pages[slot.Page].Space;
+        space.Release();
+        if (space.IsEmpty && slot.Page == _pages.Count - 1 && slot.Page > 0 && _pages[slot.Page - 1].Space.IsEmpty)
+        {
+            // Two empty pages at the end: one is enough to take the next scene's pictures.
+            _retired.Add(_pages[slot.Page].Texture);
+            _pages.RemoveAt(slot.Page);
+        }
+    }
+
+    /// <summary>Drops every page and single texture; they are freed at the next <see cref="ReleaseRetired"/>.</summary>
     public void Clear()
     {
-        foreach (var p in _pages)
+        foreach (var (texture, _) in _pages)
         {
-            _retired.Add(p.Texture);
+            _retired.Add(texture);
         }
         _retired.AddRange(_singles);
         _pages.Clear();
@@ -70,7 +124,7 @@ internal sealed class SpriteAtlas : IDisposable
         Cleared?.Invoke();
     }
 
-    /// <summary>Frees the textures of earlier clears (call between frames).</summary>
+    /// <summary>Frees the textures given back earlier (call between frames).</summary>
     public void ReleaseRetired()
     {
         foreach (var t in _retired)
@@ -83,9 +137,9 @@ internal sealed class SpriteAtlas : IDisposable
     public void Dispose()
     {
         ReleaseRetired();
-        foreach (var p in _pages)
+        foreach (var (texture, _) in _pages)
         {
-            p.Texture.Dispose();
+            texture.Dispose();
         }
         foreach (var t in _singles)
         {
@@ -93,33 +147,5 @@ internal sealed class SpriteAtlas : IDisposable
         }
         _pages.Clear();
         _singles.Clear();
-    }
-
-    private sealed class Page(Texture2D texture)
-    {
-        private int _shelfY = Gutter;
-        private int _shelfH;
-        private int _x = Gutter;
-
-        public Texture2D Texture { get; } = texture;
-
-        public bool TryPlace(int w, int h, out Rectangle r)
-        {
-            if (_x + w + Gutter > PageSize)
-            {
-                _shelfY += _shelfH + Gutter;
-                _shelfH = 0;
-                _x = Gutter;
-            }
-            if (_shelfY + h + Gutter > PageSize)
-            {
-                r = default;
-                return false;
-            }
-            r = new Rectangle(_x, _shelfY, w, h);
-            _x += w + Gutter;
-            _shelfH = Math.Max(_shelfH, h);
-            return true;
-        }
     }
 }

@@ -30,7 +30,11 @@ public sealed class QuibGame : Game
     private SkiaRasterizer? _rasterizer;
     private MonoGameRenderer? _renderer;
     private int _framesDrawn;
+    private FramePacer? _pacer;
+    private int _updates;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
@@ -42,7 +46,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -77,10 +83,21 @@ public sealed class QuibGame : Game
     /// <summary>Raised once when the window closes (the game saves then).</summary>
     public event Action? Quitting;
 
+    private volatile bool _exitRequested;
+
+    /// <summary>
+    /// Asks the game to close as if its window were closed (saving on the way); safe from any
+    /// thread, such as a signal handler.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
     public MonoGameRenderer? Renderer => _renderer;
+
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
 
     public World? World => _world;
 
@@ -92,42 +109,171 @@ public sealed class QuibGame : Game
 
     public List<double> BuildMs { get; } = [];
 
+    /// <summary>
+    /// Raised after each tick's work with its cost in ms, for benchmarks: true for a drawn frame
+    /// (update + draw submission), false for a tick that got a new scene ready instead.
+    /// </summary>
+    public event Action<double, bool>? FrameMeasured;
+
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
-        _fonts = new FontLibrary(_options.Language, _options.ContentDir);
+        _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        if (_options.ScreenshotPath is null)
+        {
+            _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
+        }
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
+        _world.SceneLoaded += scene =>
+        {
+            _renderer.SceneChanged(scene);
+            _framesSinceScene = 0;
+        };
+        _renderer.SceneChanged(_world.ActiveScene);
+    }
+
+    /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
+    private const double PrepareBudgetMs = 8;
+
+    /// <summary>Frames after a scene change in which whatever comes into view is got ready before it is drawn.</summary>
+    private const int PrepareFrames = 30;
+
+    private int _framesSinceScene;
+    private bool _preparing;
+
+    /// <summary>
+    /// A frame of a new scene is shown only once its pictures are in place: they are rasterised
+    /// on worker threads and uploaded a slice per tick, while the window keeps its last frame and
+    /// the scene waits at that frame (its clock does not run, so nothing of it is missed).
+    /// True while that goes on: the tick neither runs the world nor draws.
+    /// </summary>
+    private bool HoldForNewScene(long start)
+    {
+        if (!_preparing)
+        {
+            return false;
+        }
+        if (!_renderer!.ContinuePreparing(PrepareBudgetMs))
+        {
+            SuppressDraw();
+            var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            FrameMeasured?.Invoke(cost, false);
+            return true;
+        }
+        _preparing = false;
+        return false;
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            _exitRequested = false;
+            Exit();
+            return;
+        }
+        _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
         SyncScreen();
         if (_pollMouse)
         {
             PollMouse();
         }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
+        if (_preparing)
+        {
+            if (!HoldForNewScene(start))
+            {
+                // Ready: draw the scene's first frame as it was built, then run on.
+                _updateTicks = Stopwatch.GetTimestamp() - start;
+            }
+            base.Update(gameTime);
+            return;
+        }
+        FollowLanguage();
+        _options.Input?.Play(_updates++, Screen.Height);
         var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
+        }
+        if (_framesSinceScene < PrepareFrames)
+        {
+            // A scene's first frames switch on what it shows (its places, panels, fades): each
+            // of them is got ready before it is drawn rather than stalling in the middle of a draw.
+            _framesSinceScene++;
+            SyncScreen();
+            _renderList.Build(_world);
+            if (_renderer!.BeginPreparing(_renderList))
+            {
+                _preparing = true;
+                SuppressDraw();
+                FrameMeasured?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds, false);
+                base.Update(gameTime);
+                return;
+            }
         }
         base.Update(gameTime);
         _updateTicks = Stopwatch.GetTimestamp() - start;
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
+
+    private string? _fontLanguage;
+
+    /// <summary>The CJK face follows the game's language, so a switch lays the texts out again.</summary>
+    private void FollowLanguage()
+    {
+        if (_options.LanguageSource?.Invoke() is not { } language || ReferenceEquals(language, _fontLanguage))
+        {
+            return;
+        }
+        _fontLanguage = language;
+        if (_fonts!.UseLanguage(language))
+        {
+            _text!.FontsChanged();
+            Log.Info("## the CJK face follows the language: " + language);
+        }
+    }
 
     protected override void Draw(GameTime gameTime)
     {
@@ -138,7 +284,9 @@ public sealed class QuibGame : Game
         _renderer!.Render(_renderList);
         BuildMs.Add(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
         UpdateMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds);
-        FrameCostsMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds);
+        var cost = Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds;
+        FrameCostsMs.Add(cost);
+        FrameMeasured?.Invoke(cost, true);
         if (FrameCostsMs.Count > 10000)
         {
             FrameCostsMs.RemoveRange(0, 5000);
@@ -147,18 +295,25 @@ public sealed class QuibGame : Game
         }
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_framesDrawn == 1)
-        {
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (_options.Debug)
-            {
-                Log.Info($"## first frame after {FirstFrameMs:0} ms");
-            }
-        }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
             WriteScreenshot(path);
             Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && FirstFrameMs == 0)
+        {
+            // Taken once the first frame is on screen, the way the bare window measures it.
+            using var self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            if (_options.Debug)
+            {
+                Log.Info($"## first frame after {FirstFrameMs:0} ms");
+            }
         }
     }
 

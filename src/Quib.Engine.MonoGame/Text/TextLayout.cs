@@ -22,6 +22,115 @@ public sealed class TextLayout
     public float Height;
     public int LineCount;
 
+    /// <summary>The first glyph of each line, and the glyph count at the end (LineCount + 1 entries).</summary>
+    public int[] LineStarts = [0, 0];
+
+    /// <summary>Distance between baselines; line i occupies the band from i × LineHeight down to the next.</summary>
+    public float LineHeight;
+
+    /// <summary>The right edge of each glyph's ink, from the block's left (past its origin where a glyph overhangs).</summary>
+    public float[] InkRight = [];
+
+    /// <summary>The left edge of each glyph's ink, from the block's left.</summary>
+    public float[] InkLeft = [];
+
+    /// <summary>The highest UTF-16 index a glyph came from (-1 without glyphs).</summary>
+    public int MaxCluster = -1;
+
+    /// <summary>
+    /// The part of the drawn block that shows the first <paramref name="visibleChars"/> UTF-16 units:
+    /// the lines above the one being typed whole (<paramref name="fullRows"/> pixel rows from the top),
+    /// and of the line being typed its band (<paramref name="partTop"/>, <paramref name="partHeight"/>)
+    /// up to <paramref name="partWidth"/>, where its first hidden glyph starts. A typewriter reveals
+    /// the line drawn once, clipped, instead of drawing it again for each character.
+    /// </summary>
+    public void Reveal(int visibleChars, out int fullRows, out int partTop, out int partHeight, out int partWidth)
+    {
+        var h = (int)Height;
+        fullRows = h;
+        partTop = partHeight = partWidth = 0;
+        if (visibleChars < 0 || Glyphs.Length == 0 || MaxCluster < visibleChars)
+        {
+            return;
+        }
+        for (var l = 0; l < LineCount; l++)
+        {
+            var s = LineStarts[l];
+            var e = LineStarts[l + 1];
+            var hiddenX = float.MaxValue;
+            var hiddenInk = float.MaxValue;
+            var shownInk = float.MinValue;
+            var anyShown = false;
+            for (var k = s; k < e; k++)
+            {
+                if (Clusters[k] < visibleChars)
+                {
+                    anyShown = true;
+                    shownInk = MathF.Max(shownInk, InkRight[k]);
+                }
+                else
+                {
+                    hiddenX = MathF.Min(hiddenX, Positions[k].X);
+                    hiddenInk = MathF.Min(hiddenInk, InkLeft[k]);
+                }
+            }
+            if (hiddenX == float.MaxValue)
+            {
+                continue;
+            }
+            var top = (int)MathF.Round(l * LineHeight);
+            fullRows = Math.Clamp(top, 0, h);
+            if (anyShown)
+            {
+                partTop = fullRows;
+                partHeight = l == LineCount - 1 ? h - partTop : Math.Clamp((int)MathF.Round((l + 1) * LineHeight) - partTop, 0, h - partTop);
+                // Up to where the next glyph starts, or further where a typed one overhangs it,
+                // but never into the ink of one still to come (glyphs are drawn one pixel in).
+                var overhang = MathF.Min(MathF.Ceiling(shownInk + 1) + 1, MathF.Floor(hiddenInk + 1));
+                var edge = MathF.Max(MathF.Floor(hiddenX) + 1, overhang);
+                partWidth = Math.Clamp((int)edge, 0, (int)Width);
+            }
+            return;
+        }
+    }
+
+    private static (float[] Left, float[] Right) InkEdges(TextLayout layout)
+    {
+        var n = layout.Glyphs.Length;
+        var edges = new float[n];
+        var lefts = new float[n];
+        var fonts = new SKFont?[layout.Chain.Length];
+        var one = new ushort[1];
+        var width = new float[1];
+        var bounds = new SKRect[1];
+        try
+        {
+            for (var k = 0; k < n; k++)
+            {
+                var f = layout.Faces[k];
+                if (f >= fonts.Length)
+                {
+                    edges[k] = lefts[k] = layout.Positions[k].X;
+                    continue;
+                }
+                var font = fonts[f] ??= new SKFont(layout.Chain[f], layout.Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+                one[0] = layout.Glyphs[k];
+                font.GetGlyphWidths(one, width, bounds);
+                var b = bounds[0];
+                edges[k] = layout.Positions[k].X + (b.IsEmpty ? 0 : b.Right);
+                lefts[k] = layout.Positions[k].X + (b.IsEmpty ? float.MaxValue / 2 : b.Left);
+            }
+        }
+        finally
+        {
+            foreach (var font in fonts)
+            {
+                font?.Dispose();
+            }
+        }
+        return (lefts, edges);
+    }
+
     /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapWidth"/> 0 or less means no wrapping.</summary>
     public static TextLayout Build(string text, SKTypeface[] chain, float size, float wrapWidth, float lineSpacing, int alignX, ShaperCache shapers)
     {
@@ -99,10 +208,19 @@ public sealed class TextLayout
                 layout.Glyphs[i] = g.G;
                 layout.Positions[i] = new SKPoint(g.X + shift, g.Y);
                 layout.Clusters[i] = g.C;
+                layout.MaxCluster = Math.Max(layout.MaxCluster, g.C);
                 layout.Faces[i] = g.F;
             }
         }
+        (layout.InkLeft, layout.InkRight) = InkEdges(layout);
         layout.LineCount = Math.Max(1, lines.Count);
+        layout.LineHeight = lineHeight;
+        layout.LineStarts = new int[layout.LineCount + 1];
+        for (var l = 0; l < lines.Count; l++)
+        {
+            layout.LineStarts[l] = lines[l].Start;
+        }
+        layout.LineStarts[layout.LineCount] = glyphs.Count;
         layout.Width = MathF.Ceiling(blockWidth) + 2;
         layout.Height = MathF.Ceiling((layout.LineCount * lineHeight) + m.Descent) + 2;
         return layout;

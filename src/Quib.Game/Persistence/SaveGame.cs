@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 using Quib.Engine.Services;
 using Quib.Engine.Timing;
 using Quib.Game.Core;
@@ -280,6 +281,7 @@ public static class SaveGame
         if (SaveDateText.TryParse(saveFile.m_DLCLogOutDate, out var logout))
         {
             m_LastLogOutDate = logout;
+            NetworkDate.NoteLogOutDateRead(logout);
         }
         DLCLevelData.BuyFood.m_Value = saveFile.m_BuyFeed;
         var rows = DLCLevelData.PetEvolutionData.m_Value;
@@ -329,6 +331,7 @@ public static class SaveGame
     }
 
     /// <summary>Back to a fresh process (a new test world).</summary>
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_LatestLoginDate = DateTime.MinValue;

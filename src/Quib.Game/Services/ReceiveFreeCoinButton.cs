@@ -17,11 +17,11 @@ public sealed class ReceiveFreeCoinButton : Component
 {
     private static bool _isReceived;
 
-    /// <summary>The address asked for the date (a setting); only its "date" header is used.</summary>
-    public string url = "https://www.example.com/";
+    /// <summary>The address asked for the date; empty means the game's network-date setting.</summary>
+    public string url = "";
 
-    /// <summary>Seconds to wait for the answer before counting it as no connection.</summary>
-    public float m_TimeOut = 10f;
+    /// <summary>Seconds to wait for the answer; 0 means the network-date setting's.</summary>
+    public float m_TimeOut;
 
     /// <summary>The counter text "(n/1)"; the first text below the button when not set.</summary>
     public Text? m_CountText;
@@ -47,7 +47,7 @@ public sealed class ReceiveFreeCoinButton : Component
 
     private IEnumerator CheckDate()
     {
-        var request = Device.Services.HttpGet(url, null, TimeSpan.FromSeconds(m_TimeOut), HttpGetRequest.HeadersOnly);
+        var request = NetworkDate.Request(url, m_TimeOut > 0f ? TimeSpan.FromSeconds(m_TimeOut) : null);
         yield return request;
         if (!NetworkDate.TryGetLocalDate(request, out var date))
         {
@@ -99,5 +99,6 @@ public sealed class ReceiveFreeCoinButton : Component
         AdsMgr.OnUpdateUI.Remove(UpdateUI);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => _isReceived = false;
 }

@@ -1,4 +1,5 @@
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Tables;
 
@@ -10,11 +11,25 @@ public static class DataParser
 {
     public const string ReaderNameFormat = "Parser_{0}";
 
+    [SurvivesReset("the fixed table of section readers")]
+
     private static readonly Dictionary<string, Action<List<List<string>>>> s_Readers = new(StringComparer.Ordinal)
     {
         [Parser_StringTable.SectionName] = Parser_StringTable.Parse,
         [Adventure.Events.Parser_ScoreTable.SectionName] = Adventure.Events.Parser_ScoreTable.Parse,
         [Adventure.Stage.Parser_PlayerMoveSpeed.SectionName] = Adventure.Stage.Parser_PlayerMoveSpeed.Parse,
+        [Pet.Parser_EggStatus.SectionName] = Pet.Parser_EggStatus.Parse,
+        [Pet.Parser_PetStatus.SectionName] = Pet.Parser_PetStatus.Parse,
+        [Pet.Parser_PetStatus2.SectionName] = Pet.Parser_PetStatus2.Parse,
+        [Pet.Parser_PetStatusCondition.SectionName] = Pet.Parser_PetStatusCondition.Parse,
+        [Pet.Parser_Feed.SectionName] = Pet.Parser_Feed.Parse,
+        [Pet.Parser_Wash.SectionName] = Pet.Parser_Wash.Parse,
+        [Pet.Parser_PlayTalk.SectionName] = Pet.Parser_PlayTalk.Parse,
+        [Pet.Parser_Resource.SectionName] = Pet.Parser_Resource.Parse,
+        [Pet.Parser_PetEvolution.SectionName] = Pet.Parser_PetEvolution.Parse,
+        [Pet.Parser_PetDisease.SectionName] = Pet.Parser_PetDisease.Parse,
+        [Pet.Parser_Penalty.SectionName] = Pet.Parser_Penalty.Parse,
+        [Pet.Parser_Death.SectionName] = Pet.Parser_Death.Parse,
     };
 
     private static readonly Dictionary<string, Action<List<List<string>>>> s_TestReaders = new(StringComparer.Ordinal);
@@ -78,5 +93,6 @@ public static class DataParser
     /// <summary>Puts a stand-in reader in front of the fixed list (tests only).</summary>
     internal static void SetTestReader(string section, Action<List<List<string>>> reader) => s_TestReaders[section] = reader;
 
+    [ProcessReset]
     internal static void ResetForTests() => s_TestReaders.Clear();
 }

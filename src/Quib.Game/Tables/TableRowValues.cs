@@ -64,6 +64,19 @@ public sealed class TableRowValues
         return true;
     }
 
+    /// <summary>How many columns the header names.</summary>
+    public int ColumnCount => _header.Count;
+
+    /// <summary>The header's name of column <paramref name="column"/>.</summary>
+    public string ColumnName(int column) => _header[column];
+
+    /// <summary>The held text of column <paramref name="column"/>, or null when no row has filled it yet.</summary>
+    public string? GetAt(int column) => _held[column].Text;
+
+    /// <summary>Fails the reader at the held cell of column <paramref name="column"/>.</summary>
+    public TableReadException Fail(int column, string problem) =>
+        new(Section, _held[column].Row, column, _header[column], problem);
+
     private int IndexOf(string columnName)
     {
         for (var j = 0; j < _header.Count; j++)

@@ -99,7 +99,7 @@ public sealed partial class StringTableContentTests
     public void Every_text_key_that_code_or_content_names_exists_in_all_seven_languages()
     {
         var table = StringTableText.ByKey;
-        var references = TextKeyReferences.FromCode().Concat(TextKeyReferences.FromContent()).ToList();
+        var references = TextKeyReferences.FromCode().Concat(TextKeyReferences.FromContent()).Concat(TextKeyReferences.FromTables()).ToList();
         Assert.NotEmpty(references);
         var missing = references
             .Where(r => !table.TryGetValue(r.Key, out var row) || row.Cells.Count != StringTableText.ExpectedHeader.Length)

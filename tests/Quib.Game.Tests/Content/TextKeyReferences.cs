@@ -58,6 +58,55 @@ internal static partial class TextKeyReferences
                     found.Add(new TextKeyReference(m.Groups["key"].Value, $"{Path.GetRelativePath(RepoPaths.Root, file)}:{line}"));
                 }
             }
+            foreach (Match m in PetMessagePattern().Matches(text))
+            {
+                var line = text.AsSpan(0, m.Index).Count('\n') + 1;
+                var key = "pet_contents_" + int.Parse(m.Groups["num"].Value, System.Globalization.CultureInfo.InvariantCulture).ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+                found.Add(new TextKeyReference(key, $"{Path.GetRelativePath(RepoPaths.Root, file)}:{line}"));
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The columns of the pet tables whose cells are text keys, by section.</summary>
+    public static readonly Dictionary<string, string[]> PetTableTextColumns = new(StringComparer.Ordinal)
+    {
+        ["EggStatus"] = ["EggName", "DeathScript"],
+        ["PetStatusCondition"] = ["text"],
+        ["Feed"] = ["Name"],
+        ["PlayTalk"] = ["message1", "message2"],
+        ["PetEvolution"] = ["Name", "DicKey", "DeathScript"],
+        ["PetDisease"] = ["text"],
+        ["Death"] = ["DeathScript"],
+    };
+
+    /// <summary>The text keys the table text names (the pet tables' name, message and description columns).</summary>
+    public static List<TextKeyReference> FromTables()
+    {
+        var found = new List<TextKeyReference>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Content, "Tables"), "*.csv"))
+        {
+            var parser = new Quib.Game.Tables.CsvParser();
+            parser.Parse(File.ReadAllText(file));
+            var where = Path.GetRelativePath(RepoPaths.Root, file);
+            foreach (var (section, rows) in parser.m_DataTable)
+            {
+                if (!PetTableTextColumns.TryGetValue(section, out var columns) || rows.Count == 0)
+                {
+                    continue;
+                }
+                var header = rows[0];
+                for (var r = 1; r < rows.Count; r++)
+                {
+                    for (var j = 0; j < rows[r].Count && j < header.Count; j++)
+                    {
+                        if (columns.Contains(header[j]))
+                        {
+                            Add(rows[r][j], $"{where} [{section}] row {r} ({header[j]})", found);
+                        }
+                    }
+                }
+            }
         }
         return found;
     }
@@ -115,6 +164,10 @@ internal static partial class TextKeyReferences
         }
     }
 
+    // A pet text by number: ShowMessage(25, 36), GetPetContentsString(8).
+    [GeneratedRegex("""\b(?:ShowMessage|GetPetContentsString|PetContentsKey)\(\s*(?<num>[0-9]+)\s*[,)]""")]
+    private static partial Regex PetMessagePattern();
+
     [GeneratedRegex("""GetTableString\.Get\(\s*"(?<key>[^"]+)"\s*\)""")]
     private static partial Regex GetPattern();
 
@@ -128,7 +181,7 @@ internal static partial class TextKeyReferences
     [GeneratedRegex("""const string (?:Default\w+|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
     private static partial Regex DefaultKeyPattern();
 
-    // An encounter's line for the hero: Say("Forest_Bear_Talk1").
-    [GeneratedRegex("""\bSay\(\s*"(?<key>[^"]+)"\s*\)""")]
+    // An encounter's line for the hero: Say("Forest_Bear_Talk1"), or thought with closed eyes: Think("Hill_Stump_Left1").
+    [GeneratedRegex("""\b(?:Say|Think)\(\s*"(?<key>[^"]+)"\s*\)""")]
     private static partial Regex SayPattern();
 }
