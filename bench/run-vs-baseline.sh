@@ -64,11 +64,11 @@ for r in $(seq "$runs"); do
     # The game: start to the first frame of the demo and of the title, and Game1 for 600 frames.
     for scene in Demo Title; do
         rm -rf "$work/data"
-        "$work/game/Quib" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
+        "$work/game/Quib" --content "$repo/content" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
             | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-$(echo $scene | tr A-Z a-z)"
     done
     rm -rf "$work/data"
-    "$work/game/Quib" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
+    "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
         | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak"
 done
 

@@ -102,6 +102,11 @@ public sealed class QuibGame : Game
     {
         base.Initialize();
         SyncScreen();
+        // The window was resized from the platform's default size as it opened; some GL drivers
+        // (Mesa's software one among them) only take the new size after a first swap, and would
+        // show the first real frame in the default size's corner. A blank swap now settles it.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
