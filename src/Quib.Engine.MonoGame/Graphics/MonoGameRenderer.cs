@@ -537,7 +537,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private const long GroupBytes = 48L << 20;
+    /// <summary>Pixels rasterised at once, and waiting for upload at most; keeps the peak of a scene's first frame low.</summary>
+    private const long GroupBytes = 12L << 20;
 
     private static int GroupEnd(List<SpriteKey> keys, int start)
     {
