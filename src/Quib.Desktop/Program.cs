@@ -17,6 +17,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;

@@ -35,6 +35,7 @@ public sealed class QuibGame : Game
 
     public QuibGame(HostOptions options, Func<World> createWorld)
     {
+        NativeHeap.Configure();
         _options = options;
         _createWorld = createWorld;
         _graphics = new GraphicsDeviceManager(this)
@@ -116,12 +117,12 @@ public sealed class QuibGame : Game
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
         _world = _createWorld();
-        _world.SceneLoaded += scene =>
+        _world.SceneLoaded += _ =>
         {
-            _renderer.SceneChanged(scene);
+            _renderer.SceneChanged(_world);
             _framesSinceScene = 0;
         };
-        _renderer.SceneChanged(_world.ActiveScene);
+        _renderer.SceneChanged(_world);
     }
 
     /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
