@@ -39,7 +39,7 @@ echo "== building (baseline copy, the game published ReadyToRun, the benchmarks)
 cp -r "$baseline_src" "$work/baseline"
 chmod -R u+w "$work/baseline"
 dotnet build -c Release "$work/baseline" -o "$work/baseline-bin" >/dev/null
-dotnet publish -c Release "$repo/src/Quib.Desktop" -o "$work/game" >/dev/null
+dotnet publish -c Release -r "$(dotnet --info | sed -n "s/^ *RID: *//p" | head -1)" --self-contained false "$repo/src/Quib.Desktop" -o "$work/game" >/dev/null
 dotnet build -c Release "$repo/bench/Quib.Bench" >/dev/null
 bench="$repo/bench/Quib.Bench/bin/Release/net10.0/Quib.Bench.dll"
 base="$work/baseline-bin/baseline.dll"

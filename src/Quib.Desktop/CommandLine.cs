@@ -18,13 +18,16 @@ internal static class CommandLine
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
           --screenshot PATH     render --frames frames, write the picture as PNG and exit
           --frames N            frames before the screenshot (default 30)
+          --input STEPS         input played at given frames, e.g. "120:key:Right;300:tap:640,500"
           --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
           --ads-fail WHAT       make the first advert network fail: load, show or banner (to see the second take over)
           --debug               debug mode: development panels, plain save files, every log line on the console
+          --verbose             every log line on the console too (the log file always has them), nothing else changes
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
+          --version             the game's version
 
         Keys: F11 or Alt+Enter switches full screen; F10 shows or hides the log viewer (the last 20 log lines).
         """;
@@ -33,6 +36,23 @@ internal static class CommandLine
     public const string StartScene = "Init";
 
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
+
+    /// <summary>
+    /// The text to print for --help (or -h) or --version, wherever they stand among the options;
+    /// null for a normal start. Needs no content folder and touches no save.
+    /// </summary>
+    public static string? Answer(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return Usage;
+        }
+        if (args.Contains("--version"))
+        {
+            return "quib " + Quib.Game.Services.AppVersion.FromAssembly(typeof(CommandLine).Assembly);
+        }
+        return null;
+    }
 
     public static HostOptions Parse(string[] args, out bool help) => Parse(args, out help, out _);
 
@@ -43,13 +63,17 @@ internal static class CommandLine
         var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
+        args = SplitAssignments(args);
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // A value never starts with "--": "--data-dir --screenshot x.png" is a missing value, not a folder called "--screenshot".
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--help" or "-h":
+                case "--help" or "-h" or "--version":
                     help = true;
                     break;
                 case "--windowed":
@@ -87,8 +111,14 @@ internal static class CommandLine
                 case "--frames":
                     o.Frames = int.TryParse(Next(), out var n) && n > 0 ? n : throw new ArgumentException("--frames takes a positive whole number");
                     break;
+                case "--input":
+                    o.Input = InputScript.Parse(Next());
+                    break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--cloud-dir":
                     services.CloudDir = Path.GetFullPath(Next());
@@ -126,6 +156,31 @@ internal static class CommandLine
         }
         o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
         return o;
+    }
+
+    /// <summary>"--option=value" becomes "--option" "value", so both forms work for every option.</summary>
+    private static string[] SplitAssignments(string[] args)
+    {
+        var split = new List<string>(args.Length);
+        foreach (var a in args)
+        {
+            var eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                split.Add(a[..eq]);
+                var value = a[(eq + 1)..];
+                if (value.Length == 0)
+                {
+                    throw new ArgumentException($"{a[..eq]} needs a value");
+                }
+                split.Add(value);
+            }
+            else
+            {
+                split.Add(a);
+            }
+        }
+        return [.. split];
     }
 
     /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>

@@ -1,5 +1,5 @@
 using Quib.Engine.Content;
-using Quib.Game.Core;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game;
 
@@ -10,44 +10,13 @@ public static class GameContent
     public static void Register() => ContentTypes.Register(typeof(GameContent).Assembly);
 
     /// <summary>
-    /// Forgets every process-wide cache of the game (data groups, shared watcher slots, random
-    /// streams, the named-object registry, templates, resources, sound players), so that a test world starts as a fresh process would.
+    /// Puts every process-wide value of the engine and the game back to a fresh start, so that a
+    /// test world starts as a new process would. Each owner declares its own reset with
+    /// <see cref="ProcessResetAttribute"/>; nothing is listed here.
     /// </summary>
     internal static void ResetForTests()
     {
-        DataRegistry.ResetForTests();
-        CheckPetAniChanged.ResetForTests();
-        CheckPetLocationChanged.ResetForTests();
-        RandomMgr.ResetForTests();
-        GlobalRandom.ResetForTests();
-        Finder.ResetForTests();
-        Tables.TablesReset.ResetForTests();
-        PrefabMgr.ResetForTests();
-        ResourceMgr.ResetForTests();
-        GetMainCam.ResetForTests();
-        SoundMgr.ResetForTests();
-        DisableMultiTouch.ResetForTests();
-        RunningPlatform.SetOverrideForTests(null);
-        ExtensionMethod.Rasterizer = null;
-        Persistence.SaveGame.ResetForTests();
-        Persistence.SaveQuarantine.ResetForTests();
-        Persistence.DesUtil.ResetForTests();
-        Persistence.OnSave.ResetForTests();
-        Services.AdsMgr.ResetForTests();
-        Adventure.Events.AlbumReports.ResetForTests();
-        Meta.MetaReset.ResetForTests();
-        Adventure.Stage.SetPlayerPos.ResetForTests();
-        Adventure.Stage.BigButtonPointer.ResetForTests();
-        Adventure.Events.Debug_SkipEvent.ResetForTests();
-        Adventure.Events.PetAnimator.ResetForTests();
-        Persistence.AndroidServiceMgr.ResetForTests();
-        Services.FreeCoinButtonText.TableText = Tables.GetTableString.Get;
-        Pet.IsMouseOnPet.ResetForTests();
-        Pet.TouchPet.ResetForTests();
-        Services.NetworkDate.ResetForTests();
-        Pet.DLC_GameManager.ResetForTests();
-        Services.RuntimeLogCat.ResetForTests();
-        Services.AppVersion.ResetForTests();
-        Services.Analytics.AnalyticsStart.ResetForTests();
+        ProcessState.Register(typeof(GameContent).Assembly);
+        ProcessState.ResetAll();
     }
 }

@@ -229,6 +229,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         {
             return;
         }
+        if (img.Type == ImageType.Sliced && img.Sprite is { } framed && framed.Border != System.Numerics.Vector4.Zero)
+        {
+            DrawSliced(framed, new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height), u.Scale, color);
+            return;
+        }
         Texture2D tex = _white;
         var src = new Rectangle(0, 0, 1, 1);
         if (img.Sprite is { } sprite)
@@ -248,6 +253,58 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             return;
         }
         _batch.Draw(tex, new Rectangle((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), (int)MathF.Round(dest.W), (int)MathF.Round(dest.H)), src, color);
+    }
+
+    /// <summary>
+    /// Nine pieces of one texture rasterised at the sprite's own proportions and the canvas scale:
+    /// corners keep their size, edges stretch along, the middle stretches both ways. A box smaller
+    /// than its frame scales the frame down evenly.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, RectangleF dest, float scale, XColor color)
+    {
+        var size = sprite.PixelSize;
+        var b = sprite.Border;
+        var s = SlicedScale(sprite, dest.W, dest.H, scale);
+        var t = TextureFor(sprite, size.X * s, size.Y * s);
+        if (t is null)
+        {
+            return;
+        }
+        var src = t.Source;
+        // Source frame in texture pixels, destination frame in screen pixels (y down: top = W).
+        var kx = src.Width / size.X;
+        var ky = src.Height / size.Y;
+        float sl = b.X * kx, sr = b.Z * kx, st = b.W * ky, sb = b.Y * ky;
+        float dl = b.X * s, dr = b.Z * s, dt = b.W * s, db = b.Y * s;
+        Span<float> sx = [src.X, src.X + sl, src.X + src.Width - sr, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + st, src.Y + src.Height - sb, src.Y + src.Height];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.W - dr, dest.X + dest.W];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.H - db, dest.Y + dest.H];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var x0 = MathF.Round(dx[col]);
+                var x1 = MathF.Round(dx[col + 1]);
+                var y0 = MathF.Round(dy[row]);
+                var y1 = MathF.Round(dy[row + 1]);
+                var srcRect = new Rectangle((int)MathF.Round(sx[col]), (int)MathF.Round(sy[row]), (int)MathF.Round(sx[col + 1]) - (int)MathF.Round(sx[col]), (int)MathF.Round(sy[row + 1]) - (int)MathF.Round(sy[row]));
+                if (x1 - x0 < 1f || y1 - y0 < 1f || srcRect.Width <= 0 || srcRect.Height <= 0)
+                {
+                    continue;
+                }
+                _batch.Draw(t.Texture, new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0)), srcRect, color);
+            }
+        }
+    }
+
+    /// <summary>The scale a sliced sprite is rasterised at: the canvas scale, less when the box is smaller than the frame.</summary>
+    private static float SlicedScale(Sprite sprite, float width, float height, float scale)
+    {
+        var b = sprite.Border;
+        var fw = (b.X + b.Z) * scale;
+        var fh = (b.Y + b.W) * scale;
+        return scale * MathF.Min(1f, MathF.Min(fw > 0 ? width / fw : 1f, fh > 0 ? height / fh : 1f));
     }
 
     private void DrawFilled(Image img, Texture2D tex, Rectangle source, RectangleF dest, XColor color)
@@ -406,12 +463,16 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var wrap = txt.Wrap ? MathF.Floor(r.Width) : 0f;
         var alignX = (int)txt.Alignment % 3;
         var fontKey = txt.Font is { } asset ? ChainKeyOf(asset) : txt.FontKey;
-        var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
         if (!_texts.TryGetValue(txt, out var entry))
         {
             entry = new TextTexture();
             _texts[txt] = entry;
         }
+        if (txt.MinFontSize > 0f)
+        {
+            pixelSize = FittedSize(txt, entry, fontKey, pixelSize, u, r, alignX);
+        }
+        var layout = _text.Layout(txt.Value, fontKey, pixelSize, wrap, txt.LineSpacing, alignX);
         entry.LastFrame = _frame;
         if (entry.Layout == layout && entry.Texture is not null)
         {
@@ -448,6 +509,29 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         entry.ChangedFrame = _frame;
         RasterizeCount++;
         return entry;
+    }
+
+    /// <summary>The size a shrinking label draws at, worked out again only when its text, box or size changes.</summary>
+    private float FittedSize(Quib.Engine.UI.Text txt, TextTexture entry, string fontKey, float pixelSize, UiDraw u, Quib.Engine.UI.Rect r, int alignX)
+    {
+        var w = MathF.Floor(r.Width);
+        var h = MathF.Floor(r.Height);
+        if (!ReferenceEquals(entry.FitText, txt.Value) || entry.FitWidth != w || entry.FitHeight != h || entry.FitMax != pixelSize || entry.FitKey != fontKey)
+        {
+            var min = MathF.Min(pixelSize, txt.MinFontSize * u.Scale);
+            var (size, fits) = TextFit.Fit(_text, txt.Value, fontKey, pixelSize, min, w, h, txt.Wrap, txt.LineSpacing, alignX);
+            if (!fits)
+            {
+                Quib.Engine.Diagnostics.Log.Once("text-fit:" + txt.GameObject.Name + ":" + txt.Value, $"## the text of '{txt.GameObject.Name}' does not fit its box even at its smallest size: \"{txt.Value}\"");
+            }
+            entry.FitText = txt.Value;
+            entry.FitWidth = w;
+            entry.FitHeight = h;
+            entry.FitMax = pixelSize;
+            entry.FitKey = fontKey;
+            entry.FitSize = size;
+        }
+        return entry.FitSize;
     }
 
     /// <summary>"Noto" for a font setting whose chain is "thai", "Nanum" otherwise (read once per setting).</summary>
@@ -589,9 +673,17 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         for (var i = fromUi; i < list.Ui.Count; i++)
         {
             var d = list.Ui[i];
-            if (d.Graphic is Image { Sprite: { } sprite } && d.ScreenRect.Width >= 0.5f && d.ScreenRect.Height >= 0.5f)
+            if (d.Graphic is Image { Sprite: { } sprite } img && d.ScreenRect.Width >= 0.5f && d.ScreenRect.Height >= 0.5f)
             {
-                AddMiss(KeyOf(sprite, d.ScreenRect.Width, d.ScreenRect.Height));
+                if (img.Type == ImageType.Sliced && sprite.Border != System.Numerics.Vector4.Zero)
+                {
+                    var s = SlicedScale(sprite, d.ScreenRect.Width, d.ScreenRect.Height, d.Scale);
+                    AddMiss(KeyOf(sprite, sprite.PixelSize.X * s, sprite.PixelSize.Y * s));
+                }
+                else
+                {
+                    AddMiss(KeyOf(sprite, d.ScreenRect.Width, d.ScreenRect.Height));
+                }
             }
         }
     }
@@ -815,6 +907,12 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         public int ChangedFrame;
         public TextLayout? Layout;
         public int LastFrame;
+        public string? FitText;
+        public string? FitKey;
+        public float FitWidth;
+        public float FitHeight;
+        public float FitMax;
+        public float FitSize;
     }
 
     private readonly record struct RectangleF(float X, float Y, float W, float H);

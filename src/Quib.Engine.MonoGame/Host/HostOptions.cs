@@ -9,13 +9,26 @@ public sealed class HostOptions
     public string Scene { get; set; } = "Demo";
     public string ContentDir { get; set; } = "";
     public string DataDir { get; set; } = "";
-    public string Language { get; set; } = "English";
+    /// <summary>The language asked for on the command line; null to keep the saved one.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>
+    /// The game's current language name, read every frame so the fonts follow a change (the
+    /// saved language once it is read, a switch in the options). Must not allocate per call.
+    /// </summary>
+    public Func<string>? LanguageSource { get; set; }
     public bool Debug { get; set; }
+
+    /// <summary>Every log line on the console too, without the debug mode's panels or plain saves.</summary>
+    public bool Verbose { get; set; }
 
     /// <summary>When set, the host renders <see cref="Frames"/> frames, writes the back buffer here as PNG and exits.</summary>
     public string? ScreenshotPath { get; set; }
 
     public int Frames { get; set; } = 30;
+
+    /// <summary>Input played at given frames (see <see cref="InputScript"/>), for screenshots of screens deep in the game.</summary>
+    public InputScript? Input { get; set; }
 
     /// <summary>The frame step of the screenshot mode (a fixed step keeps the picture the same every run).</summary>
     public float ScreenshotStep { get; set; } = 1f / 60f;

@@ -20,6 +20,7 @@ namespace Quib.Engine.Animation;
 /// </summary>
 public sealed partial class Animator : Component
 {
+    [SurvivesReset("the clip-event methods of each component type, the same in every run")]
     private static readonly Dictionary<(Type, string), MethodInfo?> s_eventMethods = [];
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using System.Reflection;
 
 namespace Quib.Engine.Content;
@@ -8,7 +9,9 @@ namespace Quib.Engine.Content;
 /// </summary>
 public static class ContentTypes
 {
+    [SurvivesReset("the types content files may name, registered once per process")]
     private static readonly Dictionary<string, Type> s_types = new(StringComparer.Ordinal);
+    [SurvivesReset("the assemblies already registered")]
     private static readonly HashSet<Assembly> s_assemblies = [];
 
     static ContentTypes()

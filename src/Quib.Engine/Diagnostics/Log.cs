@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Engine.Diagnostics;
 
 public enum LogLevel
@@ -17,9 +19,12 @@ public readonly record struct LogEntry(LogLevel Level, string Message, float Rea
 public static class Log
 {
     private const int RecentCapacity = 200;
+    [SurvivesReset("the host's outputs for the whole process")]
     private static readonly List<Action<LogEntry>> s_sinks = [];
     private static readonly Queue<LogEntry> s_recent = new();
     private static readonly HashSet<string> s_onceKeys = new(StringComparer.Ordinal);
+
+    [field: SurvivesReset("listeners remove themselves when done")]
 
     public static event Action<LogEntry>? Written;
 
@@ -44,6 +49,7 @@ public static class Log
     }
 
     /// <summary>Forgets the keys of <see cref="Once"/> and the recent lines (a new test world).</summary>
+    [ProcessReset]
     public static void ResetForTests()
     {
         s_onceKeys.Clear();

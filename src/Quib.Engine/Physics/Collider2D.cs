@@ -12,6 +12,9 @@ public abstract class Collider2D : Component
 {
     private static int s_nextId;
 
+    [ProcessReset]
+    internal static void ResetIds() => s_nextId = 0;
+
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
 
     public Vector2 Offset { get; set; }

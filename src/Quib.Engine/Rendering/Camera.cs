@@ -13,6 +13,9 @@ public sealed class Camera : Component
 {
     private static Camera? s_main;
 
+    [ProcessReset]
+    internal static void ForgetMain() => s_main = null;
+
     /// <summary>Half the visible height in world units (5.4 shows 1080 pixels at 100 pixels per unit).</summary>
     public float OrthographicSize { get; set; } = 5.4f;
 

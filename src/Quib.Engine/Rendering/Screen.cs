@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Engine.Rendering;
 
 /// <summary>The size of the drawing surface in pixels, set by the backend (or a test).</summary>
@@ -12,10 +14,13 @@ public static class Screen
     /// <summary>Screen sleep time-out in seconds; negative means never (a phone setting; no effect on a desktop).</summary>
     public static int SleepTimeout { get; set; } = -2;
 
+    [ProcessReset]
     public static void Reset()
     {
         Width = 1920;
         Height = 1080;
         FullScreen = false;
+        SleepTimeout = -2;
     }
+
 }

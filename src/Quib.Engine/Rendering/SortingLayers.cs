@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using Quib.Engine.Content;
 
 namespace Quib.Engine.Rendering;
@@ -12,7 +13,10 @@ public static class SortingLayers
     public const string DefaultLayer = "Default";
     public const string SettingsKey = "Settings/SortingLayers";
 
+    [SurvivesReset("the layer order the host reads from the content once")]
+
     private static readonly Dictionary<string, int> s_index = new(StringComparer.Ordinal) { [DefaultLayer] = 0 };
+    [SurvivesReset("the layer order the host reads from the content once")]
     private static readonly List<string> s_names = [DefaultLayer];
 
     public static IReadOnlyList<string> Names => s_names;

@@ -16,6 +16,7 @@ public sealed class Sprite : NamedResource
     private bool _measured;
     private Vector2 _pixelSize;
     private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector4 _border;
 
     public float PixelsPerUnit { get; init; } = DefaultPixelsPerUnit;
 
@@ -36,6 +37,19 @@ public sealed class Sprite : NamedResource
         {
             Measure();
             return _pivot;
+        }
+    }
+
+    /// <summary>
+    /// The frame a sliced image keeps unstretched, in sprite pixels (X left, Y bottom, Z right,
+    /// W top), from the SVG root's data-slice="left bottom right top"; zero when the sprite has none.
+    /// </summary>
+    public Vector4 Border
+    {
+        get
+        {
+            Measure();
+            return _border;
         }
     }
 
@@ -105,6 +119,15 @@ public sealed class Sprite : NamedResource
                 if (p.Length == 2)
                 {
                     _pivot = new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture));
+                }
+            }
+            var slice = reader.GetAttribute("data-slice");
+            if (slice is not null)
+            {
+                var b = slice.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+                if (b.Length == 4)
+                {
+                    _border = new Vector4(ParseLength(b[0]), ParseLength(b[1]), ParseLength(b[2]), ParseLength(b[3]));
                 }
             }
             return;

@@ -11,6 +11,7 @@ namespace Quib.Engine.Runtime;
 /// </summary>
 public abstract class Component
 {
+    [SurvivesReset("which hooks each component type overrides, the same in every run")]
     private static readonly Dictionary<Type, HookMask> s_hooks = [];
     private bool _enabled = true;
 

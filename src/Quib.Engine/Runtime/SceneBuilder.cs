@@ -166,7 +166,70 @@ internal sealed class SceneBuilder
             _scene?.AddRoot(obj);
         }
         ApplyCommon(obj, def, obj.Name);
+        ApplyInstanceOverrides(obj, def, obj.Name);
         return obj;
+    }
+
+    /// <summary>
+    /// A placed template may say more than where it stands: "transform" sets fields of the copy's
+    /// transform (an interface piece's anchors and size), "components" sets fields of the copy's
+    /// component of that type or adds the component when the template has none, and "children"
+    /// adds objects under the copy. So one button template serves every screen.
+    /// </summary>
+    private void ApplyInstanceOverrides(GameObject obj, JsonElement def, string name)
+    {
+        if (def.TryGetProperty("transform", out var tdef))
+        {
+            if (tdef.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException(_file, name, "transform", "expected an object");
+            }
+            if (tdef.TryGetProperty("type", out var tt) && tt.GetString() != obj.Transform.GetType().Name)
+            {
+                throw new ContentException(_file, name, "transform.type", $"the template's transform is a {obj.Transform.GetType().Name}");
+            }
+            BindMembers(obj, obj.Transform, tdef, name, "type");
+            (obj.Transform as UI.RectTransform)?.ApplyLayout();
+        }
+        if (def.TryGetProperty("components", out var comps))
+        {
+            if (comps.ValueKind != JsonValueKind.Array)
+            {
+                throw new ContentException(_file, name, "components", "expected a list of components");
+            }
+            foreach (var c in comps.EnumerateArray())
+            {
+                Component? existing = null;
+                if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var typeProp) && typeProp.ValueKind == JsonValueKind.String
+                    && ContentTypes.TryGet(typeProp.GetString()!, out var type))
+                {
+                    existing = obj.GetComponent(type);
+                    if (existing is not null && existing.GetType() != type)
+                    {
+                        existing = null;
+                    }
+                }
+                if (existing is not null)
+                {
+                    BindMembers(obj, existing, c, name, "type");
+                }
+                else
+                {
+                    BuildComponent(obj, c, name, true);
+                }
+            }
+        }
+        if (def.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array)
+            {
+                throw new ContentException(_file, name, "children", "expected a list of objects");
+            }
+            foreach (var c in children.EnumerateArray())
+            {
+                BuildObject(c, obj.Transform, null);
+            }
+        }
     }
 
     private void ApplyCommon(GameObject obj, JsonElement def, string name)

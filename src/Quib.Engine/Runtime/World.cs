@@ -122,6 +122,16 @@ public sealed partial class World
         return template is null ? null : new SceneBuilder(this, null, template.File).BuildTemplate(template, null);
     }
 
+    /// <summary>
+    /// Builds a scene's objects outside every scene and never wakes them, so that content checks
+    /// can read the authored layout (the sizes of labels, say) without running the scene.
+    /// </summary>
+    public List<GameObject> BuildDetachedScene(string sceneName)
+    {
+        var file = Content.ScenePath(sceneName) ?? throw new ContentException($"no scene named '{sceneName}' in {Content.Directory}");
+        return new SceneBuilder(this, null, file).BuildScene(TemplateDefinition.ParseFile(file));
+    }
+
     internal GameObject Instantiate(GameObject original, Vector3? position, Transform? parent)
     {
         GameObject copy;

@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Engine.Services;
 
 /// <summary>
@@ -18,6 +20,7 @@ public static class ApplicationEvents
     public static void RaiseQuitting() => Quitting?.Invoke();
 
     /// <summary>Drops every subscriber (a new test world).</summary>
+    [ProcessReset]
     public static void ResetForTests()
     {
         FocusChanged = null;

@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Engine.Services;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Quib.Engine.Services;
 /// </summary>
 public static class Device
 {
+    [SurvivesReset("installed by the host (in tests by TestDevice) before the world starts")]
     private static IDeviceServices? s_services;
 
     public static IDeviceServices Services

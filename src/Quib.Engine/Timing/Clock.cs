@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Engine.Timing;
 
 /// <summary>
@@ -32,6 +34,7 @@ public static class Clock
     }
 
     /// <summary>Starts both clocks from zero (a new process, or a new test world).</summary>
+    [ProcessReset]
     public static void Reset()
     {
         GameTime = 0f;

@@ -30,6 +30,7 @@ public static class EventSystem
     /// <summary>Set false to stop all pointer events (nothing is hovered or pressed then).</summary>
     public static bool Enabled { get; set; } = true;
 
+    [ProcessReset]
     public static void Reset()
     {
         s_hovered.Clear();
@@ -68,6 +69,7 @@ public static class EventSystem
             CurrentHit = null;
             return;
         }
+        UiFocus.Dispatch(world);
         s_hits.Build(world);
         var pos = InputState.PointerPosition;
         var hit = s_hits.HitTest(pos)?.GameObject;

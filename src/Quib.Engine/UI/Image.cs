@@ -7,6 +7,13 @@ public enum ImageType
 {
     Simple,
     Filled,
+
+    /// <summary>
+    /// Nine pieces: the sprite's frame (its <see cref="Sprite.Border"/>) keeps its drawn size at
+    /// the canvas scale and only the middle stretches, so a panel or button of any size keeps
+    /// round corners and even outlines.
+    /// </summary>
+    Sliced,
 }
 
 public enum FillMethod

@@ -53,6 +53,13 @@ public sealed class Text : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// When above zero, a text too big for its rectangle shrinks, never below this size: a text
+    /// that does not wrap until its one line fits the width, a wrapping one until its lines fit
+    /// the height. Labels and captions use it so that long languages fit without breaking a phrase.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
     /// <summary>Bumped on each change of the text, so a renderer can cache its layout.</summary>
     public int Version { get; private set; }
 

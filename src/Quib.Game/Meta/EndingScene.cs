@@ -18,8 +18,11 @@ public sealed class EndingScene : Component
     /// <summary>Achievements that the ending reports, in this order, when their check passes.</summary>
     public static readonly string[] ClearAchievements = ["SameEnding", "PerfectHappyEnding", "PerfectBadEnding", "PerfectEvents", "PerfectQuib"];
 
-    /// <summary>Whether an achievement's condition holds now; the achievements plug their checks in here.</summary>
-    public static Func<string, bool> AchievementCheck { get; set; } = static _ => false;
+    /// <summary>Whether an achievement's condition holds now.</summary>
+    public static Func<string, bool> AchievementCheck { get; set; } = AchievementRules.Check;
+
+    [ProcessReset]
+    internal static void ResetForTests() => AchievementCheck = AchievementRules.Check;
 
     public int m_NumState;
     public WaitTime m_WaitTime = new();
@@ -213,8 +216,7 @@ public sealed class EndingScene : Component
     private void RecordClear()
     {
         AddEnding.Add(m_HairEnding.ToString());
-        GameData.GameClear.m_Value = true;
-        GameData.GameClear.m_Dirty = Clock.RealTime;
+        GameData.GameClear.Set(true, Clock.RealTime);
         GameData.ClearCount.m_Value = Saturating.Increment(GameData.ClearCount.m_Value);
         SaveGame.Save(true);
         _resultText?.SetActive(true);

@@ -25,8 +25,7 @@ public sealed class GStarEvent : Component
         {
             return;
         }
-        TemporaryData.GStar2023.m_Value = true;
-        TemporaryData.GStar2023.m_Dirty = Clock.RealTime;
+        TemporaryData.GStar2023.Set(true, Clock.RealTime);
         AdsMgr.EarnCoin(m_Coins);
         AdsMgr.UpdateCoinUI();
         SaveGame.Save(true);

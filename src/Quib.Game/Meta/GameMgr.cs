@@ -20,5 +20,6 @@ public sealed class GameMgr : Component
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => _gameMgr = null;
 }

@@ -17,6 +17,9 @@ public sealed class GameScene : Component
     /// <summary>Runs when the scene starts, after the stage is reset and before the hero is placed (the Home chapter resets here).</summary>
     public static Action? OnStageReset { get; set; }
 
+    [ProcessReset]
+    internal static void ResetForTests() => OnStageReset = null;
+
     public CheckMapPrefab m_CheckMapPrefab = new();
 
     protected override void Start()
@@ -39,8 +42,7 @@ public sealed class GameScene : Component
             SavePoint.Save("Home");
         }
         var place = MapData.CurPlace;
-        place.m_Value = save.m_Place;
-        place.m_Dirty = Clock.RealTime;
+        place.Set(save.m_Place, Clock.RealTime);
         m_CheckMapPrefab.Check();
 
         SetPlayerPos.Set(save.m_SavePos);

@@ -177,5 +177,10 @@ public sealed class InitScene : Component
         m_NumState = 5;
     }
 
-    internal static void ResetForTests() => SignInStep = SignInChoice.StartSignIn;
+    [ProcessReset]
+    internal static void ResetForTests()
+    {
+        SignInStep = SignInChoice.StartSignIn;
+        s_Inst = null;
+    }
 }

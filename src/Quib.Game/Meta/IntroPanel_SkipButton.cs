@@ -11,7 +11,6 @@ public sealed class IntroPanel_SkipButton : Component
 
     public void OnClick()
     {
-        GameData.Skip.m_Value = true;
-        GameData.Skip.m_Dirty = Clock.RealTime;
+        GameData.Skip.Set(true, Clock.RealTime);
     }
 }

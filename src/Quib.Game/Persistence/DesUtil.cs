@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Persistence;
 
 /// <summary>Encrypts and decrypts save texts with the one process-wide <see cref="DES"/>.</summary>
@@ -58,6 +60,7 @@ public static class DesUtil
     }
 
     /// <summary>Back to the built-in key (a new test world).</summary>
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_keySetting = DefaultKey;

@@ -42,5 +42,6 @@ public sealed class OnSave : Component
         SaveGame.Save(true);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_lastSavedFrame = -1;
 }

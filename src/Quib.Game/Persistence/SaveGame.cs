@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 using Quib.Engine.Services;
 using Quib.Engine.Timing;
 using Quib.Game.Core;
@@ -330,6 +331,7 @@ public static class SaveGame
     }
 
     /// <summary>Back to a fresh process (a new test world).</summary>
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_LatestLoginDate = DateTime.MinValue;

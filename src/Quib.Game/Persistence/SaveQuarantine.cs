@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Persistence;
 
 /// <summary>
@@ -58,6 +60,7 @@ public static class SaveQuarantine
     /// <summary>A save that works again may be reported again when it next fails.</summary>
     internal static void WriteSucceeded() => s_writeFailureShown = false;
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_pending.Clear();

@@ -197,6 +197,7 @@ public sealed class DLC_GameManager : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         _currentPetIndex = 0;

@@ -98,7 +98,7 @@ public sealed class AltAdsMgr : Component
         Log.Info("##Loading Ad: " + id);
         Network.LoadRewarded(id, (ad, error) =>
         {
-            SetStamped(SystemData.RewardLoaded, true);
+            SystemData.RewardLoaded.Set(true, Clock.RealTime);
             if (ad is null)
             {
                 Log.Info("##Error loading Ad Unit " + id + ": " + "LOAD_FAILED" + " - " + (error ?? "no advert"));
@@ -147,7 +147,7 @@ public sealed class AltAdsMgr : Component
     private static void OnShowFailure(string id, string error, string message)
     {
         Log.Info("##Error showing Ad Unit " + id + ": " + error + " - " + message);
-        SetStamped(GameData.OnGameContinue, true);
+        GameData.OnGameContinue.Set(true, Clock.RealTime);
     }
 
     private static void LoadBanner()
@@ -177,12 +177,6 @@ public sealed class AltAdsMgr : Component
         }
     }
 
-    private static void SetStamped(BoolData data, bool value)
-    {
-        data.m_Value = value;
-        data.m_Dirty = Clock.RealTime;
-    }
-
     protected override void OnDestroy()
     {
         if (s_inst == this)
@@ -191,6 +185,7 @@ public sealed class AltAdsMgr : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_inst = null;

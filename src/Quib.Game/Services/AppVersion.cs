@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Services;
 
@@ -27,5 +28,6 @@ public static class AppVersion
     /// <summary>Pretends another version is installed (tests only).</summary>
     internal static void SetForTests(string? version) => s_override = version;
 
+    [ProcessReset]
     internal static void ResetForTests() => s_override = null;
 }

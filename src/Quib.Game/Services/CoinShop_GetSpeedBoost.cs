@@ -31,8 +31,7 @@ public sealed class CoinShop_GetSpeedBoost : Component
         {
             return;
         }
-        SystemData.GameSpeedFactor.m_Value = true;
-        SystemData.GameSpeedFactor.m_Dirty = Clock.RealTime;
+        SystemData.GameSpeedFactor.Set(true, Clock.RealTime);
         SaveGame.Save(true);
     }
 

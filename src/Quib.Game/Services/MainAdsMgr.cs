@@ -131,21 +131,21 @@ public sealed class MainAdsMgr : Component
             Log.Info("##Reward advert closed: loading the next one");
             _rewardedAd = null;
             RequestReward();
-            SetStamped(SystemData.RewardLoaded, true);
+            SystemData.RewardLoaded.Set(true, Clock.RealTime);
             Log.Info("##RewardLoaded");
             // Closing counts as earning: the reward is paid when the game has the screen back.
             Log.Info("##Reward earned");
-            SetStamped(MainAdsData.OnEarnedReward, true);
+            MainAdsData.OnEarnedReward.Set(true, Clock.RealTime);
             _screenCameBack = true;
         };
         ad.OnAdFullScreenContentFailed = error =>
         {
             Log.Error("Rewarded ad failed to open full screen content with error : " + error);
-            SetStamped(SystemData.RewardLoaded, true);
+            SystemData.RewardLoaded.Set(true, Clock.RealTime);
             Log.Info("##RewardLoaded (the advert failed to open)");
             Log.Info("##Reward failed to show: later adverts go to the second network");
-            SetStamped(MainAdsData.OnRewardFail, true);
-            SetStamped(GameData.OnGameContinue, true);
+            MainAdsData.OnRewardFail.Set(true, Clock.RealTime);
+            GameData.OnGameContinue.Set(true, Clock.RealTime);
         };
     }
 
@@ -179,7 +179,7 @@ public sealed class MainAdsMgr : Component
             }
             Log.Error("Banner view failed to load an ad with error : " + error);
             Log.Info("##MainAds banner failed: the second network may take over");
-            SetStamped(MainAdsData.OnBannerFail, true);
+            MainAdsData.OnBannerFail.Set(true, Clock.RealTime);
         });
     }
 
@@ -192,12 +192,6 @@ public sealed class MainAdsMgr : Component
         }
     }
 
-    private static void SetStamped(BoolData data, bool value)
-    {
-        data.m_Value = value;
-        data.m_Dirty = Clock.RealTime;
-    }
-
     protected override void OnDestroy()
     {
         if (s_inst == this)
@@ -206,6 +200,7 @@ public sealed class MainAdsMgr : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_inst = null;

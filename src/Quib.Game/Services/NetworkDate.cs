@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quib.Engine.Content;
+using Quib.Engine.Runtime;
 using Quib.Engine.Services;
 using Quib.Engine.Timing;
 using Quib.Game.Persistence;
@@ -138,6 +139,7 @@ public static class NetworkDate
     /// <summary>Dates from this year on count as no answer.</summary>
     public const int LatestYear = 2100;
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_settings = null;

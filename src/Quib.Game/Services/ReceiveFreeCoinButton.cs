@@ -99,5 +99,6 @@ public sealed class ReceiveFreeCoinButton : Component
         AdsMgr.OnUpdateUI.Remove(UpdateUI);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => _isReceived = false;
 }

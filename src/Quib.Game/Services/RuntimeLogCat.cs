@@ -97,5 +97,6 @@ public sealed class RuntimeLogCat : Component
         return _builder.ToString();
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_inst = null;
 }

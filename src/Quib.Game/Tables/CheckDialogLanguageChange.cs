@@ -46,24 +46,21 @@ public sealed class CheckDialogLanguageChange : Component
         var nameKey = DialogData.NameKey.m_Value;
         if (!string.IsNullOrEmpty(nameKey))
         {
-            DialogData.Name.m_Value = GetTableString.Get(nameKey);
-            DialogData.Name.m_Dirty = now;
+            DialogData.Name.Set(GetTableString.Get(nameKey), now);
         }
 
         var textKey = DialogData.TextKey.m_Value;
         if (!string.IsNullOrEmpty(textKey))
         {
-            DialogData.Text.m_Value = GetTableString.Get(textKey);
-            DialogData.Text.m_Dirty = now;
-            DialogData.DialogPlaying.m_Value = true;
-            DialogData.DialogPlaying.m_Dirty = now;
+            DialogData.Text.Set(GetTableString.Get(textKey), now);
+            DialogData.DialogPlaying.Set(true, now);
         }
 
         BigButtonData.CurButton.m_Dirty = now;
 
-        DialogData.ChapterText.m_Value = GetTableString.Get(s_chapterKey ?? DefaultChapterKey);
-        DialogData.ChapterText.m_Dirty = now;
+        DialogData.ChapterText.Set(GetTableString.Get(s_chapterKey ?? DefaultChapterKey), now);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_chapterKey = null;
 }

@@ -1,4 +1,5 @@
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Tables;
 
@@ -9,6 +10,8 @@ namespace Quib.Game.Tables;
 public static class DataParser
 {
     public const string ReaderNameFormat = "Parser_{0}";
+
+    [SurvivesReset("the fixed table of section readers")]
 
     private static readonly Dictionary<string, Action<List<List<string>>>> s_Readers = new(StringComparer.Ordinal)
     {
@@ -90,5 +93,6 @@ public static class DataParser
     /// <summary>Puts a stand-in reader in front of the fixed list (tests only).</summary>
     internal static void SetTestReader(string section, Action<List<List<string>>> reader) => s_TestReaders[section] = reader;
 
+    [ProcessReset]
     internal static void ResetForTests() => s_TestReaders.Clear();
 }

@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Tables;
 
 /// <summary>
@@ -40,5 +42,6 @@ public static class DeviceLanguage
         };
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_source = null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 using Quib.Game.Core;
 
 namespace Quib.Game.Tables;
@@ -65,5 +66,6 @@ public static class GetTableString
         return Fallback;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => m_StringTable = null;
 }

@@ -1,5 +1,6 @@
 using Quib.Engine.Content;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Tables;
 
@@ -87,5 +88,6 @@ public static class LoadTableText
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_loaded = false;
 }

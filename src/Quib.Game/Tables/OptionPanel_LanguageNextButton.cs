@@ -29,8 +29,7 @@ public sealed class OptionPanel_LanguageNextButton : Component
     public void OnClick()
     {
         var language = OptionData.Language;
-        language.m_Value = LanguageCycle.Next(language.m_Value, m_Dir);
-        language.m_Dirty = Clock.RealTime;
+        language.Set(LanguageCycle.Next(language.m_Value, m_Dir), Clock.RealTime);
         ChangeFont();
     }
 

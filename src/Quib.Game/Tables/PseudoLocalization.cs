@@ -1,4 +1,5 @@
 using System.Text;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Tables;
 
@@ -56,6 +57,7 @@ public static class PseudoLocalization
         return result;
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         Enabled = false;

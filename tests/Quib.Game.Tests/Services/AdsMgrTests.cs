@@ -232,8 +232,7 @@ public sealed class AdsMgrTests
         using var t = new TestWorld();
         var watcher = new CheckMainAdsBannerFailed();
         Assert.False(watcher.Check());
-        MainAdsData.OnBannerFail.m_Value = true;
-        MainAdsData.OnBannerFail.m_Dirty = 1f;
+        MainAdsData.OnBannerFail.Set(true, 1f);
         Assert.True(watcher.Check());
         Assert.False(watcher.Check());
         InitMainAds.Init();

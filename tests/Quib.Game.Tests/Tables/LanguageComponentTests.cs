@@ -21,8 +21,7 @@ public sealed class LanguageComponentTests
 
     private static void ChangeLanguage(LanguageEnum language)
     {
-        OptionData.Language.m_Value = language;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(language, Clock.RealTime);
     }
 
     [Fact]

@@ -178,8 +178,7 @@ public sealed class LocalisationTests
         Assert.False(DialogData.DialogPlaying.m_Value);
 
         var buttonStamp = BigButtonData.CurButton.m_Dirty;
-        OptionData.Language.m_Value = LanguageEnum.Russian;
-        OptionData.Language.m_Dirty = Clock.RealTime;
+        OptionData.Language.Set(LanguageEnum.Russian, Clock.RealTime);
         content.World.Frame(0.1f);
 
         Assert.Equal("Квиб", DialogData.Name.m_Value);

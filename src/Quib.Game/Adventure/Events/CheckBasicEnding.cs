@@ -1,3 +1,4 @@
+using Quib.Engine.Runtime;
 using Quib.Game.Core;
 
 namespace Quib.Game.Adventure.Events;
@@ -9,6 +10,8 @@ namespace Quib.Game.Adventure.Events;
 public static class CheckBasicEnding
 {
     public const int Threshold = 30;
+
+    [SurvivesReset("a scratch list, cleared before each use")]
 
     private static readonly List<string> s_tied = [];
 

@@ -17,8 +17,7 @@ public static class SetDead
             Log.Once("SetDead:" + deadKey, "## no death record '" + deadKey + "'");
             return;
         }
-        DeadData.CurDead.m_Value = deadKey;
-        DeadData.CurDead.m_Dirty = Clock.RealTime;
+        DeadData.CurDead.Set(deadKey, Clock.RealTime);
         PrefabMgr.Create(DeadEventName);
         AddEnding.Add(record.m_EndingKey);
     }

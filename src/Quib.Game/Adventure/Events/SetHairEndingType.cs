@@ -9,7 +9,6 @@ public static class SetHairEndingType
     public static void Set(HairEndingEnum type)
     {
         var data = HairEndingData.HairEndingType;
-        data.m_Value = type;
-        data.m_Dirty = Clock.RealTime;
+        data.Set(type, Clock.RealTime);
     }
 }

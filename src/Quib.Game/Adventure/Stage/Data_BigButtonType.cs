@@ -9,4 +9,11 @@ public sealed partial class Data_BigButtonType : Asset
 
     /// <summary>Clock reading of the last announced change.</summary>
     public float m_Dirty;
+
+    /// <summary>Assigns the value and announces the change with <paramref name="stamp"/>, a reading of the writer's clock.</summary>
+    public void Set(BigButtonTypeEnum value, float stamp)
+    {
+        m_Value = value;
+        m_Dirty = stamp;
+    }
 }

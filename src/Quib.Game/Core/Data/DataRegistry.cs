@@ -1,6 +1,7 @@
 using System.Reflection;
 using Quib.Engine.Content;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Core;
 
@@ -88,6 +89,7 @@ public static class DataRegistry
         typeof(DataRegistry).Assembly.GetTypes().Where(t => t.GetCustomAttribute<DataGroupAttribute>() is not null);
 
     /// <summary>Forgets every cached variable and collection (a fresh content tree in tests).</summary>
+    [ProcessReset]
     internal static void ResetForTests()
     {
         foreach (var group in Groups)

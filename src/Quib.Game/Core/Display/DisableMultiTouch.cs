@@ -12,5 +12,6 @@ public sealed class DisableMultiTouch : Component
 
     protected override void Start() => MultiTouchEnabled = false;
 
+    [ProcessReset]
     internal static void ResetForTests() => MultiTouchEnabled = true;
 }

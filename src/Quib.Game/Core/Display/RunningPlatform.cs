@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Core;
 
 /// <summary>The platform the game runs on, and whether a platform list names it.</summary>
@@ -53,4 +55,7 @@ public static class RunningPlatform
 
     /// <summary>Pretends to run on another platform (tests); null goes back to the real one.</summary>
     internal static void SetOverrideForTests(PlatformEnum? platform) => s_Override = platform;
+
+    [ProcessReset]
+    internal static void ResetForTests() => s_Override = null;
 }

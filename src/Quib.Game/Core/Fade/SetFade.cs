@@ -13,7 +13,6 @@ public static class SetFade
     {
         FadeData.FadeTime.m_Value = time;
         FadeData.bFadeIn.m_Value = fadeIn;
-        FadeData.IsPlaying.m_Value = true;
-        FadeData.IsPlaying.m_Dirty = Clock.RealTime;
+        FadeData.IsPlaying.Set(true, Clock.RealTime);
     }
 }

@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Core;
 
 /// <summary>
@@ -10,5 +12,6 @@ public static class GlobalRandom
 
     public static void Seed(int seed) => Stream = new RandomStream(seed);
 
+    [ProcessReset]
     internal static void ResetForTests() => Stream = new RandomStream(0);
 }

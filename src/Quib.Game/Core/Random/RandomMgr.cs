@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Core;
 
 /// <summary>
@@ -39,6 +41,7 @@ public static class RandomMgr
 
     public static int Range(RandomStream random, int min, int max) => random.Next(min, max);
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_Seed = 0;

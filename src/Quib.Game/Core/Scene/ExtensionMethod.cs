@@ -1,5 +1,6 @@
 using Quib.Engine.Diagnostics;
 using Quib.Engine.Rendering;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Core;
 
@@ -8,6 +9,9 @@ public static class ExtensionMethod
 {
     /// <summary>Draws sprites into memory; the host installs the desktop one. Without it no copy can be made.</summary>
     public static IRasterizer? Rasterizer { get; set; }
+
+    [ProcessReset]
+    internal static void ResetForTests() => Rasterizer = null;
 
     /// <summary>
     /// A readable copy of the sprite's picture at its native size, ready to be encoded (sharing a

@@ -142,5 +142,6 @@ public sealed class Finder : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Inst = null;
 }

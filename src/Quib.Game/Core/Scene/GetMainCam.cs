@@ -20,5 +20,6 @@ public static class GetMainCam
 
     public static Transform? GetTf() => Get()?.Transform;
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Cam = null;
 }

@@ -7,6 +7,7 @@ namespace Quib.Game.Core;
 public static class PanelMgr
 {
     /// <summary>A reused list for the all-canvas switches.</summary>
+    [SurvivesReset("a scratch list, cleared before each use")]
     public static readonly List<Canvas> m_CanvasList = [];
 
     /// <summary>

@@ -105,6 +105,7 @@ public sealed class PrefabMgr : Component
 
     private static void ReportMissing(string name) => Log.Once("template-missing:" + name, $"## no template named '{name}'");
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         m_Dic.Clear();

@@ -165,5 +165,6 @@ public sealed class ResourceMgr : Component
         m_FontDictionary[key] = font;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Inst = null;
 }

@@ -43,8 +43,7 @@ public sealed class FSM
     /// <summary>Enters <paramref name="state"/>, stamped with the game clock (also when it is the current one).</summary>
     public void SetState(StateEnum state)
     {
-        m_State.m_Value = state;
-        m_State.m_Dirty = Clock.GameTime;
+        m_State.Set(state, Clock.GameTime);
     }
 
     public void NextNumState() => m_NumState++;

@@ -9,4 +9,11 @@ public sealed class State : Component
 
     /// <summary>Game-clock reading of the last state change.</summary>
     public float m_Dirty;
+
+    /// <summary>Assigns the value and announces the change with <paramref name="stamp"/>, a reading of the writer's clock.</summary>
+    public void Set(StateEnum value, float stamp)
+    {
+        m_Value = value;
+        m_Dirty = stamp;
+    }
 }

@@ -76,15 +76,15 @@ public sealed class AndroidServiceMgr : Component
     {
         if (Services.IsAuthenticated)
         {
-            SetStamped(SystemData.LoginDone, true);
+            SystemData.LoginDone.Set(true, Clock.RealTime);
             return;
         }
         var success = Services.Authenticate(out var reason);
-        SetStamped(SystemData.LoginDone, true);
+        SystemData.LoginDone.Set(true, Clock.RealTime);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "##Authenticate: {0} Authenticated:{1}", reason, Services.IsAuthenticated));
         if (success)
         {
-            SetStamped(AndroidServiceData.bLogin, true);
+            AndroidServiceData.bLogin.Set(true, Clock.RealTime);
             PopupsAtBottom = true;
             LoadGameFromCloud();
             ReportLeaderboard();
@@ -93,7 +93,7 @@ public sealed class AndroidServiceMgr : Component
         else
         {
             // The boot goes on with the local file.
-            SetStamped(SystemData.LoadDone, true);
+            SystemData.LoadDone.Set(true, Clock.RealTime);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed class AndroidServiceMgr : Component
             SaveGame.Load(record, fromAnotherCopy: true);
         }
         m_bLoadGame = true;
-        SetStamped(SystemData.LoadDone, true);
+        SystemData.LoadDone.Set(true, Clock.RealTime);
         SaveGame.Save(false);
         EndingData.ChangeDirty.m_Value = Clock.RealTime;
     }
@@ -256,13 +256,7 @@ public sealed class AndroidServiceMgr : Component
     private static void LoadLocalInstead()
     {
         SaveGame.LoadFromLocal();
-        SetStamped(SystemData.LoadDone, true);
-    }
-
-    private static void SetStamped(BoolData data, bool value)
-    {
-        data.m_Value = value;
-        data.m_Dirty = Clock.RealTime;
+        SystemData.LoadDone.Set(true, Clock.RealTime);
     }
 
     protected override void OnDestroy()
@@ -273,6 +267,7 @@ public sealed class AndroidServiceMgr : Component
         }
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_inst = null;

@@ -40,8 +40,7 @@ public sealed class IosServiceMgr : Component
 
     private static void OnSignIn(bool success, string status)
     {
-        SystemData.LoginDone.m_Value = true;
-        SystemData.LoginDone.m_Dirty = Clock.RealTime;
+        SystemData.LoginDone.Set(true, Clock.RealTime);
         // The bridge loads its own cloud copy; the game only asks for it.
         Log.Info("##IosServiceMgr: cloud load asked of the bridge");
         Log.Info("##IosServiceMgr sign-in: " + status);

@@ -63,9 +63,7 @@ public static class SignInChoice
 
     private static void SetDone()
     {
-        SystemData.LoginDone.m_Value = true;
-        SystemData.LoginDone.m_Dirty = Clock.RealTime;
-        SystemData.LoadDone.m_Value = true;
-        SystemData.LoadDone.m_Dirty = Clock.RealTime;
+        SystemData.LoginDone.Set(true, Clock.RealTime);
+        SystemData.LoadDone.Set(true, Clock.RealTime);
     }
 }

@@ -34,6 +34,7 @@ public sealed class IsMouseOnPet : Component
         s_IsOnPet = on;
     }
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_IsOnPet = false;

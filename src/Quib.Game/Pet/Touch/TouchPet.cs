@@ -28,5 +28,6 @@ public sealed class TouchPet : Component
         receiver.Touching(m_Value);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => Receiver = null;
 }

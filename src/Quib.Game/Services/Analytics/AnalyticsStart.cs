@@ -115,5 +115,6 @@ public sealed class AnalyticsStart : Component, IAnalyticsConfigListener
         return false;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => AgentFactory = LocalAnalyticsAgent.OnDevice;
 }

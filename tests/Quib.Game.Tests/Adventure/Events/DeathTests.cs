@@ -45,8 +45,7 @@ public sealed class DeathTests
         Assert.Equal("The mother bear thought Quib was after her cub.", Find(w, "DeadText").GetComponent<Text>()!.Value);
 
         // The options menu can change the language while the panel is up.
-        OptionData.Language.m_Value = Quib.Game.Tables.LanguageEnum.Korean;
-        OptionData.Language.m_Dirty = Engine.Timing.Clock.RealTime;
+        OptionData.Language.Set(Quib.Game.Tables.LanguageEnum.Korean, Engine.Timing.Clock.RealTime);
         w.World.Frame(1f / 60f);
         Assert.Equal("엄마 곰은 퀴브가 새끼를 해치려는 줄 알았어요.", Find(w, "DeadText").GetComponent<Text>()!.Value);
     }
@@ -156,8 +155,7 @@ public sealed class DeathTests
     public void A_continue_granted_before_the_scene_started_is_not_taken_again()
     {
         using var w = new OutcomeWorld(c => c.WithScene("Game1", GameOverScene.Objects));
-        GameData.OnGameContinue.m_Value = true;
-        GameData.OnGameContinue.m_Dirty = 3f;
+        GameData.OnGameContinue.Set(true, 3f);
         var loads = 0;
         w.World.SceneLoaded += _ => loads++;
         w.World.LoadSceneNow("Game1");

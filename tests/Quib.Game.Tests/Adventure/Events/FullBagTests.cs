@@ -83,8 +83,7 @@ public class FullBagTests
         Assert.True(x < 12f);
         Assert.Equal(StateEnum.Idle, PlayerData.State.m_Value);
 
-        HomeData.HomeFadeMiddle.m_Value = true;
-        HomeData.HomeFadeMiddle.m_Dirty = Clock.GameTime;
+        HomeData.HomeFadeMiddle.Set(true, Clock.GameTime);
         host.Step();
         Assert.False(ev.IsAlive());
         Assert.InRange(HeroX(host), 12f, 12.3f);

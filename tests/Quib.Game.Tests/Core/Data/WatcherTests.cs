@@ -17,8 +17,7 @@ public class WatcherTests
         Assert.False(watcher.Check());
 
         world.Frame(0.25f);
-        mute.m_Value = true;
-        mute.m_Dirty = Clock.RealTime;
+        mute.Set(true, Clock.RealTime);
         Assert.True(watcher.Check());
         Assert.False(watcher.Check());
 
@@ -37,11 +36,9 @@ public class WatcherTests
         world.Frame(0.25f);
         watcher.Check();
 
-        place.m_Value = Adventure.Events.PlaceEnum.Beach;
-        place.m_Dirty = Clock.GameTime;
+        place.Set(Adventure.Events.PlaceEnum.Beach, Clock.GameTime);
         Assert.True(watcher.Check());
-        place.m_Value = Adventure.Events.PlaceEnum.Hill;
-        place.m_Dirty = Clock.GameTime;
+        place.Set(Adventure.Events.PlaceEnum.Hill, Clock.GameTime);
         Assert.False(watcher.Check());
 
         Clock.TimeScale = 0f;
@@ -81,8 +78,7 @@ public class WatcherTests
         Assert.False(second.Check());
 
         world.Frame(0.5f);
-        PetAnimData.PetAni.m_Value = "Happy";
-        PetAnimData.PetAni.m_Dirty = Clock.GameTime;
+        PetAnimData.PetAni.Set("Happy", Clock.GameTime);
         Assert.True(second.Check());
         Assert.False(first.Check());
     }

@@ -71,8 +71,7 @@ public sealed class DisplayTests : IDisposable
         var image = world.FindByName("LetterBoxPanel")!.GetComponent<Image>()!;
         Assert.Equal("letterbox_home", image.Sprite?.Name);
 
-        MapData.CurPlace.m_Value = PlaceEnum.Beach;
-        MapData.CurPlace.m_Dirty = Clock.GameTime;
+        MapData.CurPlace.Set(PlaceEnum.Beach, Clock.GameTime);
         world.Frame(Step);
         Assert.Equal("letterbox_beach", image.Sprite?.Name);
     }

@@ -120,8 +120,7 @@ public sealed class SoundMgrTests : IDisposable
         SoundMgr.PlaySound("btn_touch", false, false);
         Assert.Equal(0f, _audio.OneShots[^1].Volume);
 
-        OptionData.AmbientMute.m_Value = true;
-        OptionData.AmbientMute.m_Dirty = Clock.RealTime;
+        OptionData.AmbientMute.Set(true, Clock.RealTime);
         world.Frame(Step);
         Assert.Equal(0f, SoundMgr.GetAmbient(0)!.Volume);
         Assert.Equal(0f, SoundMgr.GetAmbient(1)!.Volume);
@@ -129,8 +128,7 @@ public sealed class SoundMgrTests : IDisposable
         SoundMgr.PlayAmbient("effect_wind", 2, false, true);
         Assert.Equal(("effect_wind", 0f, true), _audio.Plays[^1]);
 
-        OptionData.AmbientMute.m_Value = false;
-        OptionData.AmbientMute.m_Dirty = Clock.RealTime;
+        OptionData.AmbientMute.Set(false, Clock.RealTime);
         world.Frame(Step);
         for (var i = 0; i < 3; i++)
         {
@@ -207,7 +205,6 @@ public sealed class SoundMgrTests : IDisposable
 
     private static void SetPlace(PlaceEnum place)
     {
-        MapData.CurPlace.m_Value = place;
-        MapData.CurPlace.m_Dirty = Clock.GameTime;
+        MapData.CurPlace.Set(place, Clock.GameTime);
     }
 }

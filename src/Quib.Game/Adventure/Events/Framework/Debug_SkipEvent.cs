@@ -54,5 +54,6 @@ public sealed class Debug_SkipEvent : Component
         m_RuntimeAction?.Invoke();
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Inst = null;
 }

@@ -17,7 +17,6 @@ public static class AdventureEventFlag
     public static void Set(bool bOnEvent)
     {
         var flag = PlayerData.IsOnEvent;
-        flag.m_Value = bOnEvent;
-        flag.m_Dirty = Clock.GameTime;
+        flag.Set(bOnEvent, Clock.GameTime);
     }
 }

@@ -11,10 +11,8 @@ public static class SetHomeFade
         // Stage scripts call this, so it runs on the game clock like the rest of the stage.
         var now = Clock.GameTime;
         var fade = HomeData.bHomeFade;
-        fade.m_Value = bEnable;
-        fade.m_Dirty = now;
+        fade.Set(bEnable, now);
         var middle = HomeData.HomeFadeMiddle;
-        middle.m_Value = false;
-        middle.m_Dirty = now;
+        middle.Set(false, now);
     }
 }

@@ -160,6 +160,7 @@ public sealed class PetAnimator : Component
     /// <summary>Called from the penguin's jump animation.</summary>
     public void PenguinJumpSound() => SoundMgr.PlayAmbient("effect_cheer", 0, false, false);
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_Inst = null;

@@ -10,14 +10,11 @@ public static class SetPetAni
     {
         var now = Clock.GameTime;
         var ani = PetAnimData.PetAni;
-        ani.m_Value = aniName ?? "";
-        ani.m_Dirty = now;
+        ani.Set(aniName ?? "", now);
         var playing = PetAnimData.IsAniPlaying;
-        playing.m_Value = true;
-        playing.m_Dirty = now;
+        playing.Set(true, now);
         var flip = PetAnimData.Flip;
-        flip.m_Value = false;
-        flip.m_Dirty = now;
+        flip.Set(false, now);
     }
 
     /// <summary>Plays facing <paramref name="dir"/> (0 faces right).</summary>
@@ -26,8 +23,7 @@ public static class SetPetAni
         Set(aniName);
         PetAnimData.LookDirX.m_Value = dir < 0f ? -1f : 1f;
         var flip = PetAnimData.Flip;
-        flip.m_Value = true;
-        flip.m_Dirty = Clock.GameTime;
+        flip.Set(true, Clock.GameTime);
     }
 
     /// <summary>The companion's local x beside the hero (taken up when it differs from the last one applied).</summary>

@@ -9,7 +9,6 @@ public static class SetPlace
     public static void Set(PlaceEnum place)
     {
         var cur = MapData.CurPlace;
-        cur.m_Value = place;
-        cur.m_Dirty = Clock.GameTime;
+        cur.Set(place, Clock.GameTime);
     }
 }

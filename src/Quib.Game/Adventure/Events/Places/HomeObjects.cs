@@ -12,8 +12,7 @@ public static class SelectHomeObject
     public static void Select(string name)
     {
         var sel = HomeData.SelectObject;
-        sel.m_Value = name ?? "";
-        sel.m_Dirty = Clock.GameTime;
+        sel.Set(name ?? "", Clock.GameTime);
     }
 
     public static void Unselect() => Select("");

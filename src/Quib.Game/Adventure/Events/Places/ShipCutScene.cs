@@ -207,8 +207,7 @@ public sealed class HomeFadePanel : Component
                 if (t >= 0.5f)
                 {
                     var middle = HomeData.HomeFadeMiddle;
-                    middle.m_Value = true;
-                    middle.m_Dirty = Clock.GameTime;
+                    middle.Set(true, Clock.GameTime);
                     m_NumState = 3;
                 }
                 break;

@@ -15,6 +15,8 @@ public sealed class Trigger_Velley_Frog : EventTrigger
     /// <summary>How long the ocarina tune lasts at the least, should the player not report its end.</summary>
     public float m_TuneTime = 3f;
 
+    private const float TuneGrace = 4f;
+
     [Engine.Content.ContentIgnore]
     public bool m_bOcarina;
 
@@ -84,7 +86,9 @@ public sealed class Trigger_Velley_Frog : EventTrigger
                 m_NumState = 102;
                 break;
             case 102:
-                if (!m_WaitTime.End(m_TuneTime) || SoundMgr.IsSePlaying())
+                // The tune's end, but never more than a few seconds past it: another sound left on
+                // the effects player must not hold the hero here for good.
+                if (!m_WaitTime.End(m_TuneTime) || (SoundMgr.IsSePlaying() && !m_WaitTime.End(m_TuneTime + TuneGrace)))
                 {
                     return;
                 }

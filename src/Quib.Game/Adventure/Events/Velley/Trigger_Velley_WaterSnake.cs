@@ -14,6 +14,8 @@ public sealed class Trigger_Velley_WaterSnake : EventTrigger
     /// <summary>The shortest the snake's dance lasts, should the player not report the tune's end.</summary>
     public float m_TuneTime = 3f;
 
+    private const float TuneGrace = 4f;
+
     [Engine.Content.ContentIgnore]
     public SpriteAlphaController? m_SnakeAlpha;
 
@@ -84,7 +86,9 @@ public sealed class Trigger_Velley_WaterSnake : EventTrigger
                 m_NumState = 102;
                 break;
             case 102:
-                if (!m_WaitTime.End(m_TuneTime) || SoundMgr.IsSePlaying())
+                // The tune's end, but never more than a few seconds past it: another sound left on
+                // the effects player must not hold the hero here for good.
+                if (!m_WaitTime.End(m_TuneTime) || (SoundMgr.IsSePlaying() && !m_WaitTime.End(m_TuneTime + TuneGrace)))
                 {
                     return;
                 }

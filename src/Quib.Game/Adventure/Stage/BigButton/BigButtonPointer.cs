@@ -1,4 +1,5 @@
 using Quib.Engine.Input;
+using Quib.Engine.Runtime;
 using Quib.Game.Core;
 
 namespace Quib.Game.Adventure.Stage;
@@ -20,6 +21,7 @@ public static class BigButtonPointer
     /// <summary>Pointer x in reference-resolution units.</summary>
     public static float X() => s_KeyActive ? s_KeyX : GetNormalizedMousePos.Get().X;
 
+    [ProcessReset]
     internal static void ResetForTests()
     {
         s_KeyActive = false;

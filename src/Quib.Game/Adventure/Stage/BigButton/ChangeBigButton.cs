@@ -11,12 +11,10 @@ public static class ChangeBigButton
         var now = Clock.GameTime;
         ShowBigButton.WriteRecord(buttonData, type, now);
         var show = BigButtonData.Show;
-        show.m_Value = true;
-        show.m_Dirty = now;
+        show.Set(true, now);
         ShowBigButton.WriteAnswer(now);
         BigButtonData.ShakeDist.m_Value = 0f;
         var change = BigButtonData.bChange;
-        change.m_Value = true;
-        change.m_Dirty = now;
+        change.Set(true, now);
     }
 }

@@ -10,10 +10,8 @@ public static class HideBigButton
     {
         var now = Clock.GameTime;
         var show = BigButtonData.Show;
-        show.m_Value = false;
-        show.m_Dirty = now;
+        show.Set(false, now);
         var hide = BigButtonData.Hide;
-        hide.m_Value = true;
-        hide.m_Dirty = now;
+        hide.Set(true, now);
     }
 }

@@ -11,8 +11,7 @@ public static class ShowBigButton
         var now = Clock.GameTime;
         WriteRecord(buttonData, type, now);
         var show = BigButtonData.Show;
-        show.m_Value = true;
-        show.m_Dirty = now;
+        show.Set(true, now);
         WriteAnswer(now);
         BigButtonData.ShakeDist.m_Value = 0f;
         BigButtonData.ShakeCount.m_Value = 0;
@@ -23,20 +22,16 @@ public static class ShowBigButton
     internal static void WriteRecord(string buttonData, BigButtonTypeEnum type, float now)
     {
         var buttonType = BigButtonData.ButtonType;
-        buttonType.m_Value = type;
-        buttonType.m_Dirty = now;
+        buttonType.Set(type, now);
         var cur = BigButtonData.CurButton;
-        cur.m_Value = buttonData ?? "";
-        cur.m_Dirty = now;
+        cur.Set(buttonData ?? "", now);
     }
 
     internal static void WriteAnswer(float now)
     {
         var select = BigButtonData.bSelect;
-        select.m_Value = false;
-        select.m_Dirty = now;
+        select.Set(false, now);
         var dir = BigButtonData.SelectDir;
-        dir.m_Value = SelectDirEnum.Center;
-        dir.m_Dirty = now;
+        dir.Set(SelectDirEnum.Center, now);
     }
 }

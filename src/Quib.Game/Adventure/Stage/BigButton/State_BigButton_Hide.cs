@@ -28,8 +28,7 @@ public sealed class State_BigButton_Hide : BigButtonState
                 if (m_WaitTime.End(BigButtonData.HideTime.m_Value))
                 {
                     var hide = BigButtonData.Hide;
-                    hide.m_Value = false;
-                    hide.m_Dirty = Clock.GameTime;
+                    hide.Set(false, Clock.GameTime);
                     m_FSM.SetState(StateEnum.Idle);
                 }
                 break;

@@ -107,8 +107,7 @@ public sealed class UpdateBigButtonChoice
         if (BigButtonData.SelectDir.m_Value != SelectDirEnum.Center)
         {
             var select = BigButtonData.bSelect;
-            select.m_Value = true;
-            select.m_Dirty = Clock.GameTime;
+            select.Set(true, Clock.GameTime);
         }
         m_Anim.CrossFade("Idle", 0, 0f, BigButtonData.HideCrossFadeDuration.m_Value);
     }

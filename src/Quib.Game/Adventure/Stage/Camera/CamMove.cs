@@ -47,8 +47,7 @@ public sealed class CamMove : Component
                     if (u >= 1f)
                     {
                         var moving = CameraData.IsCamMoving;
-                        moving.m_Value = false;
-                        moving.m_Dirty = Clock.GameTime;
+                        moving.Set(false, Clock.GameTime);
                         m_NumState = 0;
                     }
                     break;

@@ -13,25 +13,20 @@ public static class SetCamMove
     {
         var now = Clock.GameTime;
         var move = CameraData.CamMove;
-        move.m_Value = true;
-        move.m_Dirty = now;
+        move.Set(true, now);
         var dest = CameraData.CamMoveDest;
-        dest.m_Value = camTarget ?? "";
-        dest.m_Dirty = now;
+        dest.Set(camTarget ?? "", now);
         CameraData.CamMoveDuration.m_Value = duration;
         var c = CameraData.CamMoveCurve;
-        c.m_Value = curve;
-        c.m_Dirty = now;
+        c.Set(curve, now);
         var moving = CameraData.IsCamMoving;
-        moving.m_Value = true;
-        moving.m_Dirty = now;
+        moving.Set(true, now);
     }
 
     /// <summary>Following and the place's limits resume.</summary>
     public static void Disable()
     {
         var move = CameraData.CamMove;
-        move.m_Value = false;
-        move.m_Dirty = Clock.GameTime;
+        move.Set(false, Clock.GameTime);
     }
 }

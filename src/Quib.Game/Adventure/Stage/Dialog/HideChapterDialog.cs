@@ -9,7 +9,6 @@ public static class HideChapterDialog
     public static void Hide()
     {
         var chapter = DialogData.bChapter;
-        chapter.m_Value = false;
-        chapter.m_Dirty = Clock.GameTime;
+        chapter.Set(false, Clock.GameTime);
     }
 }

@@ -11,21 +11,17 @@ public static class SetDialogName
     {
         var now = Clock.GameTime;
         var name = DialogData.Name;
-        name.m_Value = GetTableString.Get(key);
-        name.m_Dirty = now;
+        name.Set(GetTableString.Get(key), now);
         var nameKey = DialogData.NameKey;
-        nameKey.m_Value = key;
-        nameKey.m_Dirty = now;
+        nameKey.Set(key, now);
     }
 
     public static void Set(string name)
     {
         var now = Clock.GameTime;
         var n = DialogData.Name;
-        n.m_Value = name ?? "";
-        n.m_Dirty = now;
+        n.Set(name ?? "", now);
         var nameKey = DialogData.NameKey;
-        nameKey.m_Value = "";
-        nameKey.m_Dirty = now;
+        nameKey.Set("", now);
     }
 }

@@ -32,14 +32,12 @@ public static class SetDialogPortrait
 
     private static void Write(StringData data, string value, float now)
     {
-        data.m_Value = value ?? "";
-        data.m_Dirty = now;
+        data.Set(value ?? "", now);
     }
 
     private static void SetType(PortraitTypeEnum type, float now)
     {
         var t = DialogData.PortraitType;
-        t.m_Value = type;
-        t.m_Dirty = now;
+        t.Set(type, now);
     }
 }

@@ -12,11 +12,9 @@ public static class SetDialogText
     {
         var now = Clock.GameTime;
         var text = DialogData.Text;
-        text.m_Value = GetTableString.Get(key);
-        text.m_Dirty = now;
+        text.Set(GetTableString.Get(key), now);
         var textKey = DialogData.TextKey;
-        textKey.m_Value = key;
-        textKey.m_Dirty = now;
+        textKey.Set(key, now);
         Restart(now);
     }
 
@@ -25,18 +23,15 @@ public static class SetDialogText
     {
         var now = Clock.GameTime;
         var t = DialogData.Text;
-        t.m_Value = text ?? "";
-        t.m_Dirty = now;
+        t.Set(text ?? "", now);
         var textKey = DialogData.TextKey;
-        textKey.m_Value = "";
-        textKey.m_Dirty = now;
+        textKey.Set("", now);
         Restart(now);
     }
 
     private static void Restart(float now)
     {
         var playing = DialogData.DialogPlaying;
-        playing.m_Value = true;
-        playing.m_Dirty = now;
+        playing.Set(true, now);
     }
 }

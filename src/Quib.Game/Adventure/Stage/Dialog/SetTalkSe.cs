@@ -9,7 +9,6 @@ public static class SetTalkSe
     public static void Set(bool bEnable)
     {
         var se = DialogData.bTalkSe;
-        se.m_Value = bEnable;
-        se.m_Dirty = Clock.GameTime;
+        se.Set(bEnable, Clock.GameTime);
     }
 }

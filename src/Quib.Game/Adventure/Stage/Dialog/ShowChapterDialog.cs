@@ -11,10 +11,8 @@ public static class ShowChapterDialog
     {
         var now = Clock.GameTime;
         var text = DialogData.ChapterText;
-        text.m_Value = GetTableString.Get(key);
-        text.m_Dirty = now;
+        text.Set(GetTableString.Get(key), now);
         var chapter = DialogData.bChapter;
-        chapter.m_Value = true;
-        chapter.m_Dirty = now;
+        chapter.Set(true, now);
     }
 }

@@ -48,15 +48,13 @@ public static class PlayerMoveTo
     private static void WriteFlip(bool bFlip, float now)
     {
         var flip = PlayerData.bFlip;
-        flip.m_Value = bFlip;
-        flip.m_Dirty = now;
+        flip.Set(bFlip, now);
     }
 
     private static void WriteMoving(float now)
     {
         var moving = PlayerData.IsMoving;
-        moving.m_Value = true;
-        moving.m_Dirty = now;
+        moving.Set(true, now);
     }
 
     internal static void WriteWalk(float now) => WriteState(StateEnum.Walk, now);
@@ -64,7 +62,6 @@ public static class PlayerMoveTo
     internal static void WriteState(StateEnum state, float now)
     {
         var s = PlayerData.State;
-        s.m_Value = state;
-        s.m_Dirty = now;
+        s.Set(state, now);
     }
 }

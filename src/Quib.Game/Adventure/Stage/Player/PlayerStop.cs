@@ -14,8 +14,7 @@ public static class PlayerStop
         var now = Clock.GameTime;
         PlayerData.LookDirX.m_Value = dir < 0f ? -1f : 1f;
         var flip = PlayerData.bFlip;
-        flip.m_Value = true;
-        flip.m_Dirty = now;
+        flip.Set(true, now);
         PlayerMoveTo.WriteState(StateEnum.Idle, now);
     }
 }

@@ -11,15 +11,12 @@ public static class SetPlayerAni
     {
         var now = Clock.GameTime;
         var ani = PlayerData.PlayerAni;
-        ani.m_Value = aniName ?? "";
-        ani.m_Dirty = now;
+        ani.Set(aniName ?? "", now);
         PlayerMoveTo.WriteState(StateEnum.Ani, now);
         var playing = PlayerData.IsAniPlaying;
-        playing.m_Value = true;
-        playing.m_Dirty = now;
+        playing.Set(true, now);
         var flip = PlayerData.bFlip;
-        flip.m_Value = false;
-        flip.m_Dirty = now;
+        flip.Set(false, now);
     }
 
     /// <summary>Plays facing <paramref name="dir"/> (0 faces right).</summary>
@@ -28,7 +25,6 @@ public static class SetPlayerAni
         Set(aniName);
         PlayerData.LookDirX.m_Value = dir < 0f ? -1f : 1f;
         var flip = PlayerData.bFlip;
-        flip.m_Value = true;
-        flip.m_Dirty = Clock.GameTime;
+        flip.Set(true, Clock.GameTime);
     }
 }

@@ -9,7 +9,6 @@ public static class SetPlayerBaseAni
     public static void Set(string aniName)
     {
         var baseAni = PlayerData.BaseAni;
-        baseAni.m_Value = aniName ?? "";
-        baseAni.m_Dirty = Clock.GameTime;
+        baseAni.Set(aniName ?? "", Clock.GameTime);
     }
 }

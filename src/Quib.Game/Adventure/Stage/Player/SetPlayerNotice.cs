@@ -9,7 +9,6 @@ public static class SetPlayerNotice
     public static void Set(bool bNotice)
     {
         var notice = PlayerData.bNotice;
-        notice.m_Value = bNotice;
-        notice.m_Dirty = Clock.GameTime;
+        notice.Set(bNotice, Clock.GameTime);
     }
 }

@@ -32,5 +32,6 @@ public static class SetPlayerPos
         s_PlayerTf.Position = new Vector3(pos.Position.X, p.Y, p.Z);
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_PlayerTf = null;
 }

@@ -21,11 +21,9 @@ public sealed class State_Player_Ani : PlayerState
                     FaceLookDir();
                     var now = Clock.GameTime;
                     var playing = PlayerData.IsAniPlaying;
-                    playing.m_Value = true;
-                    playing.m_Dirty = now;
+                    playing.Set(true, now);
                     var moving = PlayerData.IsMoving;
-                    moving.m_Value = false;
-                    moving.m_Dirty = now;
+                    moving.Set(false, now);
                     m_Anim.Play(PlayerData.PlayerAni.m_Value, 0, 0f);
                     m_FSM.NextNumState();
                     break;
@@ -34,8 +32,7 @@ public sealed class State_Player_Ani : PlayerState
                 if (m_Anim.End())
                 {
                     var playing = PlayerData.IsAniPlaying;
-                    playing.m_Value = false;
-                    playing.m_Dirty = Clock.GameTime;
+                    playing.Set(false, Clock.GameTime);
                     m_FSM.NextNumState();
                 }
                 break;

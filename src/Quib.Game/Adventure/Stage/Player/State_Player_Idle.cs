@@ -18,8 +18,7 @@ public sealed class State_Player_Idle : PlayerState
             return;
         }
         var moving = PlayerData.IsMoving;
-        moving.m_Value = false;
-        moving.m_Dirty = Clock.GameTime;
+        moving.Set(false, Clock.GameTime);
         FaceLookDir();
         var data = GetPlayerBaseAni.Get();
         m_Anim.Play(data?.m_StopAni ?? FallbackAni, 0, 0f);

@@ -74,8 +74,7 @@ public sealed class State_Player_Walk : PlayerState
         if (step > MathF.Abs(d))
         {
             var moving = PlayerData.IsMoving;
-            moving.m_Value = false;
-            moving.m_Dirty = Clock.GameTime;
+            moving.Set(false, Clock.GameTime);
             m_FSM.SetNumState(2);
         }
     }

@@ -26,7 +26,6 @@ public sealed class UpdatePlayerState : Component
         }
         m_Value = request.m_Value;
         m_Dirty = request.m_Dirty;
-        m_State.m_Value = m_Value;
-        m_State.m_Dirty = Clock.GameTime;
+        m_State.Set(m_Value, Clock.GameTime);
     }
 }

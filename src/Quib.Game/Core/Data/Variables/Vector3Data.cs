@@ -10,4 +10,11 @@ public sealed class Vector3Data : Asset
 
     /// <summary>Clock reading of the last announced change; watchers compare it for equality.</summary>
     public float m_Dirty;
+
+    /// <summary>Assigns the value and announces the change with <paramref name="stamp"/>, a reading of the writer's clock.</summary>
+    public void Set(Vector3 value, float stamp)
+    {
+        m_Value = value;
+        m_Dirty = stamp;
+    }
 }

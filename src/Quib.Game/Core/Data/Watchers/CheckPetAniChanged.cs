@@ -1,4 +1,5 @@
 using Quib.Engine.Mathematics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Game.Core;
 
@@ -21,5 +22,6 @@ public sealed class CheckPetAniChanged
         return true;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Dirty = MathUtil.LowestFloat;
 }

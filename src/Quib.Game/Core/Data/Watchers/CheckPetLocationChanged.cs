@@ -1,3 +1,5 @@
+using Quib.Engine.Runtime;
+
 namespace Quib.Game.Core;
 
 /// <summary>
@@ -19,5 +21,6 @@ public sealed class CheckPetLocationChanged
         return true;
     }
 
+    [ProcessReset]
     internal static void ResetForTests() => s_Value = -1f;
 }
