@@ -68,7 +68,7 @@ internal static class Program
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint, services.Bag));
             device.QuitHandler = game.Exit;
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
@@ -138,7 +138,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -168,6 +168,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
