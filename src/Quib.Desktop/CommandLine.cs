@@ -25,6 +25,7 @@ internal static class CommandLine
           --profile NAME        the local profile signing in selects (default: Local)
           --ads-fail WHAT       make the first advert network fail: load, show or banner (to see the second take over)
           --debug               debug mode: development panels, plain save files, every log line on the console
+          --verbose             every log line on the console too (the log file always has them), nothing else changes
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
           --version             the game's version
@@ -123,6 +124,9 @@ internal static class CommandLine
                     break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--cloud-dir":
                     services.CloudDir = Path.GetFullPath(Next());

@@ -43,7 +43,7 @@ internal static class Program
         }
         Log.AddSink(e =>
         {
-            if (options.Debug || e.Level != LogLevel.Info)
+            if (options.Debug || options.Verbose || e.Level != LogLevel.Info)
             {
                 Console.Error.WriteLine(e.Message);
             }
@@ -64,6 +64,24 @@ internal static class Program
         {
             return refusal;
         }
+        // Every line also goes, with its time, to the log file a player can send.
+        using var logFile = LogFile.Open(StateFolder(options), () => DateTime.Now, out var noLog);
+        if (logFile is not null)
+        {
+            Log.AddSink(logFile.Write);
+            logFile.WriteLine("START", $"Quib {AppVersion.Installed} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"quib: no log file ({noLog})");
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+            {
+                ReportCrash(crash);
+            }
+        };
         InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
@@ -74,6 +92,17 @@ internal static class Program
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
             game.Quitting += ApplicationEvents.RaiseQuitting;
+            // A desktop logging out (or a kill) closes the game the way the window's close button does.
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+            {
+                ctx.Cancel = true;
+                game.RequestExit();
+            });
+            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx =>
+            {
+                ctx.Cancel = true;
+                game.RequestExit();
+            });
             game.Run();
             if (options.Debug)
             {
@@ -93,6 +122,33 @@ internal static class Program
             Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
             return 4;
         }
+        catch (Exception e)
+        {
+            ReportCrash(e);
+            return 70;
+        }
+    }
+
+    private static string? s_stateFolder;
+
+    /// <summary>
+    /// Where the log and crash reports go: the user's state folder, or "logs" inside a data folder
+    /// given with --data-dir, so that a portable or test setup keeps everything in one place.
+    /// </summary>
+    private static string StateFolder(HostOptions options)
+    {
+        var explicitData = !string.Equals(Path.GetFullPath(options.DataDir), Path.GetFullPath(DataFolders.Default()), StringComparison.Ordinal);
+        s_stateFolder = explicitData ? Path.Combine(options.DataDir, "logs") : DataFolders.State();
+        return s_stateFolder;
+    }
+
+    /// <summary>A crash report in the state folder and one line saying where it is.</summary>
+    private static void ReportCrash(Exception e)
+    {
+        var report = CrashReport.Write(s_stateFolder ?? DataFolders.State(), e, DateTime.Now, AppVersion.Installed);
+        Console.Error.WriteLine(report is null
+            ? $"quib: the game stopped unexpectedly ({e.GetType().Name}: {FirstLine(e.Message)})."
+            : $"quib: the game stopped unexpectedly ({e.GetType().Name}); a report was written to {report}");
     }
 
     /// <summary>
@@ -207,10 +263,20 @@ internal static class Program
         {
             return true;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
         {
             why = "neither DISPLAY nor WAYLAND_DISPLAY is set";
             return false;
+        }
+        if (string.IsNullOrEmpty(wayland) && !string.IsNullOrEmpty(x11))
+        {
+            if (!DisplayProbe.CanReach(x11, out why))
+            {
+                return false;
+            }
+            DisplayProbe.PinX11Driver();
         }
         return true;
     }

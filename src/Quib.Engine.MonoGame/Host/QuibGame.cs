@@ -79,6 +79,14 @@ public sealed class QuibGame : Game
     /// <summary>Raised once when the window closes (the game saves then).</summary>
     public event Action? Quitting;
 
+    private volatile bool _exitRequested;
+
+    /// <summary>
+    /// Asks the game to close as if its window were closed (saving on the way); safe from any
+    /// thread, such as a signal handler.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
@@ -160,6 +168,12 @@ public sealed class QuibGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            _exitRequested = false;
+            Exit();
+            return;
+        }
         _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
         SyncScreen();

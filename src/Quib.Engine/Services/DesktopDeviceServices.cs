@@ -21,12 +21,12 @@ public sealed class DesktopDeviceServices : IDeviceServices
     private IPreferences? _preferences;
 
     /// <param name="dataFolder">The per-user data folder (created on the first write).</param>
-    /// <param name="cacheFolder">The cache folder; a folder under the system's temporary folder by default.</param>
+    /// <param name="cacheFolder">The cache folder; the user's cache folder (<see cref="DataFolders.Cache()"/>) by default.</param>
     /// <param name="localNow">The local-time source; the system clock by default (tests pass their own).</param>
     public DesktopDeviceServices(string dataFolder, string? cacheFolder = null, Func<DateTime>? localNow = null)
     {
         DataFolder = Path.GetFullPath(dataFolder);
-        CacheFolder = Path.GetFullPath(cacheFolder ?? Path.Combine(Path.GetTempPath(), "quib-cache"));
+        CacheFolder = Path.GetFullPath(cacheFolder ?? DataFolders.Cache());
         _localNow = localNow ?? (() => DateTime.Now);
     }
 
