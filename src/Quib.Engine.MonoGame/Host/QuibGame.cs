@@ -33,6 +33,8 @@ public sealed class QuibGame : Game
     private FramePacer? _pacer;
     private int _updates;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
@@ -44,7 +46,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -92,6 +96,9 @@ public sealed class QuibGame : Game
 
     public MonoGameRenderer? Renderer => _renderer;
 
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
+
     public World? World => _world;
 
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
@@ -111,6 +118,10 @@ public sealed class QuibGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
@@ -124,6 +135,7 @@ public sealed class QuibGame : Game
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
         _world.SceneLoaded += scene =>
         {
@@ -165,7 +177,6 @@ public sealed class QuibGame : Game
         return false;
     }
 
-
     protected override void Update(GameTime gameTime)
     {
         if (_exitRequested)
@@ -180,6 +191,18 @@ public sealed class QuibGame : Game
         if (_pollMouse)
         {
             PollMouse();
+        }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
         }
         if (_preparing)
         {
@@ -197,9 +220,7 @@ public sealed class QuibGame : Game
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
         }
         if (_framesSinceScene < PrepareFrames)
         {
@@ -222,6 +243,20 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
 
     private string? _fontLanguage;
 
