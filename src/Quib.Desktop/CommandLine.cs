@@ -63,10 +63,14 @@ internal static class CommandLine
         var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
+        args = SplitAssignments(args);
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // A value never starts with "--": "--data-dir --screenshot x.png" is a missing value, not a folder called "--screenshot".
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
                 case "--help" or "-h" or "--version":
@@ -152,6 +156,31 @@ internal static class CommandLine
         }
         o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
         return o;
+    }
+
+    /// <summary>"--option=value" becomes "--option" "value", so both forms work for every option.</summary>
+    private static string[] SplitAssignments(string[] args)
+    {
+        var split = new List<string>(args.Length);
+        foreach (var a in args)
+        {
+            var eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                split.Add(a[..eq]);
+                var value = a[(eq + 1)..];
+                if (value.Length == 0)
+                {
+                    throw new ArgumentException($"{a[..eq]} needs a value");
+                }
+                split.Add(value);
+            }
+            else
+            {
+                split.Add(a);
+            }
+        }
+        return [.. split];
     }
 
     /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>

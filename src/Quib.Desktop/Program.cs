@@ -110,16 +110,8 @@ internal static class Program
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
             game.Quitting += ApplicationEvents.RaiseQuitting;
             // A desktop logging out (or a kill) closes the game the way the window's close button does.
-            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
-            {
-                ctx.Cancel = true;
-                game.RequestExit();
-            });
-            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx =>
-            {
-                ctx.Cancel = true;
-                game.RequestExit();
-            });
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => CloseOnSignal(ctx, game));
+            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx => CloseOnSignal(ctx, game));
             game.Run();
             if (options.Debug)
             {
@@ -144,6 +136,24 @@ internal static class Program
             ReportCrash(e);
             return 70;
         }
+    }
+
+    private static int s_signals;
+
+    /// <summary>
+    /// The first stop signal closes the game as its window's close button does (it saves on the
+    /// way). A game that has not closed a few seconds later, or a second signal, ends at once, so
+    /// a stuck game can still be stopped.
+    /// </summary>
+    private static void CloseOnSignal(System.Runtime.InteropServices.PosixSignalContext ctx, QuibGame game)
+    {
+        if (Interlocked.Increment(ref s_signals) > 1)
+        {
+            return;
+        }
+        ctx.Cancel = true;
+        game.RequestExit();
+        _ = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ => Environment.Exit(128 + 15), TaskScheduler.Default);
     }
 
     private static string? s_stateFolder;

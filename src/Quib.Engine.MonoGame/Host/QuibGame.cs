@@ -46,7 +46,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -116,6 +118,10 @@ public sealed class QuibGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
@@ -170,7 +176,6 @@ public sealed class QuibGame : Game
         _preparing = false;
         return false;
     }
-
 
     protected override void Update(GameTime gameTime)
     {
