@@ -91,7 +91,7 @@ internal static class Program
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint, services.Bag));
             device.QuitHandler = game.Exit;
             // Sharing an album picture draws its sprite into memory with the window's rasteriser.
             game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
@@ -221,7 +221,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -251,6 +251,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
