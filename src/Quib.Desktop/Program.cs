@@ -23,6 +23,8 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
@@ -91,7 +93,7 @@ internal static class Program
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint, services.Bag));
             device.QuitHandler = game.Exit;
             // Sharing an album picture draws its sprite into memory with the window's rasteriser.
             game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
@@ -221,7 +223,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -251,6 +253,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
