@@ -13,6 +13,7 @@ internal static class CommandLine
           --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
           --save-point PLACE    with --scene Game1 or Game2: start the run at that place's save point
                                 (Home, Beach, Hill, River, Velley or Forest), like the stage jump of the debug panel
+          --bag ITEMS           with --save-point: the items in the bag, comma-separated (e.g. ToolBox,Note)
           --content DIR         the content folder (default: the repository's content/)
           --data-dir DIR        where the save and preferences live (default: the user's data folder)
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
@@ -96,6 +97,17 @@ internal static class CommandLine
                     services.SavePoint = Array.Find(Quib.Game.Meta.Debug_SetStage.StageNames, p => p.Equals(place, StringComparison.OrdinalIgnoreCase))
                         ?? throw new ArgumentException($"unknown save point '{place}' (one of {string.Join(", ", Quib.Game.Meta.Debug_SetStage.StageNames)})");
                     break;
+                case "--bag":
+                    foreach (var item in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        // Item keys are plain names; the game ignores one it has no record of.
+                        if (!item.All(char.IsAsciiLetterOrDigit))
+                        {
+                            throw new ArgumentException($"--bag takes item names, not '{item}'");
+                        }
+                        services.Bag.Add(item);
+                    }
+                    break;
                 case "--content":
                     content = Next();
                     break;
@@ -156,6 +168,10 @@ internal static class CommandLine
         if (services.SavePoint is not null && !Quib.Game.Meta.GameScene.IsGameScene(o.Scene))
         {
             throw new ArgumentException("--save-point needs --scene Game1 or Game2");
+        }
+        if (services.Bag.Count > 0 && services.SavePoint is null)
+        {
+            throw new ArgumentException("--bag needs --save-point");
         }
         o.ContentDir = Path.GetFullPath(content ?? FindContent() ?? throw new ArgumentException("no content folder found next to the program or above it; pass --content DIR"));
         if (!Directory.Exists(o.ContentDir))

@@ -23,6 +23,8 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
@@ -94,7 +96,7 @@ internal static class Program
             QuibGame? window = null;
             using var game = new QuibGame(options, () =>
             {
-                var world = CreateWorld(options, services.SavePoint);
+                var world = CreateWorld(options, services.SavePoint, services.Bag);
                 if (services.PilotSides is { } sides)
                 {
                     InstallPilot(world, sides, services.OfferShots, path => window?.RequestScreenshot(path));
@@ -231,7 +233,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -261,6 +263,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);

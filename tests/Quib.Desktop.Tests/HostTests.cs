@@ -86,6 +86,8 @@ public class HostTests
     [InlineData("--scene Game1 --save-point Castle")]
     [InlineData("--scene Title --save-point Forest")]
     [InlineData("--save-point Forest")]
+    [InlineData("--scene Game1 --bag ToolBox")]
+    [InlineData("--scene Game1 --save-point River --bag ../ToolBox")]
     [InlineData("--data-dir --screenshot x.png")]
     [InlineData("--data-dir=")]
     [InlineData("--frames=many")]
