@@ -26,6 +26,7 @@ internal static class CommandLine
           --debug               debug mode: development panels, plain save files, every log line on the console
           --pseudo-loc          show every text accented, bracketed and longer (spots untranslated or clipped texts)
           --help                this text
+          --version             the game's version
 
         Keys: F11 or Alt+Enter switches full screen; F10 shows or hides the log viewer (the last 20 log lines).
         """;
@@ -34,6 +35,23 @@ internal static class CommandLine
     public const string StartScene = "Init";
 
     public static readonly string[] Languages = ["Korean", "English", "Japanese", "Chinese", "Russian", "Thai", "Vietnamese"];
+
+    /// <summary>
+    /// The text to print for --help (or -h) or --version, wherever they stand among the options;
+    /// null for a normal start. Needs no content folder and touches no save.
+    /// </summary>
+    public static string? Answer(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return Usage;
+        }
+        if (args.Contains("--version"))
+        {
+            return "quib " + Quib.Game.Services.AppVersion.FromAssembly(typeof(CommandLine).Assembly);
+        }
+        return null;
+    }
 
     public static HostOptions Parse(string[] args, out bool help) => Parse(args, out help, out _);
 
@@ -50,7 +68,7 @@ internal static class CommandLine
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--help" or "-h":
+                case "--help" or "-h" or "--version":
                     help = true;
                     break;
                 case "--windowed":

@@ -17,17 +17,18 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Answered before anything else: no content, no save, no window.
+        if (CommandLine.Answer(args) is { } answer)
+        {
+            Console.WriteLine(answer);
+            return 0;
+        }
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
         try
         {
-            options = CommandLine.Parse(args, out var help, out services);
-            if (help)
-            {
-                Console.WriteLine(CommandLine.Usage);
-                return 0;
-            }
+            options = CommandLine.Parse(args, out _, out services);
         }
         catch (ArgumentException e)
         {
@@ -66,6 +67,7 @@ internal static class Program
         InstallServices(services, new ContentRoot(options.ContentDir));
         try
         {
+            options.LanguageSource = CurrentLanguageName();
             using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
             device.QuitHandler = game.Exit;
             // Losing focus is the desktop's "going to the background": the game saves then.
@@ -170,6 +172,23 @@ internal static class Program
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
         return world;
+    }
+
+    /// <summary>The game's language by name, for the fonts; a new text only when the language changes.</summary>
+    private static Func<string> CurrentLanguageName()
+    {
+        LanguageEnum? last = null;
+        var name = "";
+        return () =>
+        {
+            var now = OptionData.Language.m_Value;
+            if (now != last)
+            {
+                last = now;
+                name = now.ToString();
+            }
+            return name;
+        };
     }
 
     private static void ApplyLanguage(LanguageEnum language)

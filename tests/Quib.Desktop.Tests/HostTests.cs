@@ -53,6 +53,29 @@ public class HostTests
     }
 
     [Theory]
+    [InlineData("--help", "Usage: quib")]
+    [InlineData("-h", "Usage: quib")]
+    [InlineData("--version", "quib 1.")]
+    public void HelpAndVersionAnswerAtOnceWithoutContentOrSave(string option, string expected)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"quib-help-{Guid.NewGuid():N}");
+        // No display, a content folder that does not exist, a data folder that must stay untouched.
+        var (code, stdout, err) = HostRun.Run(null, TimeSpan.FromSeconds(60), "--content", "/nonexistent/content", "--data-dir", data, option);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.StartsWith(expected, stdout, StringComparison.Ordinal);
+        Assert.Equal("", err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void WithoutTheLanguageOptionTheSavedLanguageIsLeftAlone()
+    {
+        // A language given here is applied after the save is read; none must mean none.
+        Assert.Null(CommandLine.Parse([], out _).Language);
+        Assert.Equal("Japanese", CommandLine.Parse(["--language", "japanese"], out _).Language);
+    }
+
+    [Theory]
     [InlineData("--frobnicate")]
     [InlineData("--scene ../../etc/passwd")]
     [InlineData("--language Klingon")]

@@ -33,6 +33,26 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [SkippableFact]
+    public void TheSharedHanCharactersFollowTheLanguageAfterASwitch()
+    {
+        RequireFonts();
+        // 直 is drawn differently in Korean, Japanese and Chinese fonts of one collection.
+        var korean = _text.Layout("直", "Nanum", 64, 0, 1, 0);
+        var koreanFace = _fonts.Cjk;
+
+        Assert.True(_fonts.UseLanguage("Japanese"));
+        _text.FontsChanged();
+        var japanese = _text.Layout("直", "Nanum", 64, 0, 1, 0);
+        Assert.NotSame(koreanFace, _fonts.Cjk);
+        Assert.NotSame(korean, japanese);
+
+        // English and Russian keep the Korean forms, as at start; nothing needs laying out again.
+        Assert.True(_fonts.UseLanguage("Korean"));
+        Assert.Same(koreanFace, _fonts.Cjk);
+        Assert.False(_fonts.UseLanguage("English"));
+    }
+
+    [SkippableFact]
     public void ThaiMarksStackAboveTheirBase()
     {
         RequireFonts();

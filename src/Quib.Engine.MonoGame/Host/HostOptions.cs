@@ -9,7 +9,14 @@ public sealed class HostOptions
     public string Scene { get; set; } = "Demo";
     public string ContentDir { get; set; } = "";
     public string DataDir { get; set; } = "";
-    public string Language { get; set; } = "English";
+    /// <summary>The language asked for on the command line; null to keep the saved one.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>
+    /// The game's current language name, read every frame so the fonts follow a change (the
+    /// saved language once it is read, a switch in the options). Must not allocate per call.
+    /// </summary>
+    public Func<string>? LanguageSource { get; set; }
     public bool Debug { get; set; }
 
     /// <summary>When set, the host renders <see cref="Frames"/> frames, writes the back buffer here as PNG and exits.</summary>

@@ -30,6 +30,7 @@ public sealed class QuibGame : Game
     private SkiaRasterizer? _rasterizer;
     private MonoGameRenderer? _renderer;
     private int _framesDrawn;
+    private FramePacer? _pacer;
     private int _updates;
     private bool _pollMouse;
     private bool _lastMouseDown;
@@ -106,11 +107,15 @@ public sealed class QuibGame : Game
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
-        _fonts = new FontLibrary(_options.Language, _options.ContentDir);
+        _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        if (_options.ScreenshotPath is null)
+        {
+            _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
+        }
         _world = _createWorld();
         _world.SceneLoaded += scene =>
         {
@@ -155,6 +160,7 @@ public sealed class QuibGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
         SyncScreen();
         if (_pollMouse)
@@ -171,6 +177,7 @@ public sealed class QuibGame : Game
             base.Update(gameTime);
             return;
         }
+        FollowLanguage();
         _options.Input?.Play(_updates++, Screen.Height);
         var dt = _options.ScreenshotPath is not null ? _options.ScreenshotStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _world!.Frame(dt);
@@ -201,6 +208,23 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    private string? _fontLanguage;
+
+    /// <summary>The CJK face follows the game's language, so a switch lays the texts out again.</summary>
+    private void FollowLanguage()
+    {
+        if (_options.LanguageSource?.Invoke() is not { } language || ReferenceEquals(language, _fontLanguage))
+        {
+            return;
+        }
+        _fontLanguage = language;
+        if (_fonts!.UseLanguage(language))
+        {
+            _text!.FontsChanged();
+            Log.Info("## the CJK face follows the language: " + language);
+        }
+    }
 
     protected override void Draw(GameTime gameTime)
     {

@@ -25,23 +25,53 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, string> _files = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, SKTypeface[]> _chains = new(StringComparer.Ordinal);
     private readonly List<SKTypeface> _owned = [];
+    private readonly Dictionary<int, SKTypeface?> _cjkByFace = [];
+    private readonly FontSettings _settings;
 
     public FontLibrary(string language, string? contentDir)
     {
         Language = language;
-        var settings = ReadSettings(contentDir);
-        IndexFolders(settings.Folders);
-        Latin = Open(settings.Latin, s_latin, "Noto Sans:bold", 0);
-        Thai = Open(settings.Thai, s_thai, "Noto Sans Thai:bold", 0);
-        Cjk = Open(settings.Cjk, s_cjk, "Noto Sans CJK KR:bold", CjkFaceIndex(language));
+        _settings = ReadSettings(contentDir);
+        IndexFolders(_settings.Folders);
+        Latin = Open(_settings.Latin, s_latin, "Noto Sans:bold", 0);
+        Thai = Open(_settings.Thai, s_thai, "Noto Sans Thai:bold", 0);
+        Cjk = OpenCjk(CjkFaceIndex(language));
         ReportMissing();
     }
 
-    public string Language { get; }
+    public string Language { get; private set; }
 
     public SKTypeface? Latin { get; }
     public SKTypeface? Thai { get; }
-    public SKTypeface? Cjk { get; }
+    public SKTypeface? Cjk { get; private set; }
+
+    /// <summary>
+    /// Follows a change of the game's language: the shared Han characters take the Korean,
+    /// Japanese or Chinese forms of that language. True when the CJK face changed, so laid-out
+    /// texts must be laid out again.
+    /// </summary>
+    public bool UseLanguage(string language)
+    {
+        Language = language;
+        var cjk = OpenCjk(CjkFaceIndex(language));
+        if (ReferenceEquals(cjk, Cjk) || cjk is null)
+        {
+            return false;
+        }
+        Cjk = cjk;
+        _chains.Clear();
+        return true;
+    }
+
+    private SKTypeface? OpenCjk(int faceIndex)
+    {
+        if (!_cjkByFace.TryGetValue(faceIndex, out var face))
+        {
+            face = Open(_settings.Cjk, s_cjk, "Noto Sans CJK KR:bold", faceIndex);
+            _cjkByFace[faceIndex] = face;
+        }
+        return face;
+    }
 
     /// <summary>Scripts that no face of the chain covers.</summary>
     public List<string> MissingScripts { get; } = [];

@@ -28,6 +28,9 @@ public sealed class TextRasterizer : IDisposable
 
     public FontLibrary Fonts => _fonts;
 
+    /// <summary>Forgets every laid-out text after the fonts changed (a language with other CJK forms).</summary>
+    public void FontsChanged() => _layouts.Clear();
+
     public TextLayout Layout(string text, string fontKey, float pixelSize, float wrapWidth, float lineSpacing, int alignX)
     {
         var key = new LayoutKey(text, fontKey, pixelSize, wrapWidth, lineSpacing, alignX);

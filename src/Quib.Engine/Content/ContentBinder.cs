@@ -378,6 +378,9 @@ public static class ContentBinder
         return list;
     }
 
+    private static readonly string[] s_vectorParts = ["x", "y", "z", "w"];
+    private static readonly string[] s_colourParts = ["r", "g", "b", "a"];
+
     private static float[] Floats(JsonElement e, int n, BindContext ctx, string field, Type t, int allowShorter = -1)
     {
         if (e.ValueKind == JsonValueKind.Array)
@@ -401,21 +404,35 @@ public static class ContentBinder
         }
         if (e.ValueKind == JsonValueKind.Object)
         {
-            string[] names = ["x", "y", "z", "w"];
-            if (t == typeof(Color))
-            {
-                names = ["r", "g", "b", "a"];
-            }
+            // {"x": 1, "y": 2} or {"r": 1, "g": 0.5, "b": 0, "a": 1}: every part a number, no
+            // other keys (a misspelt key must not read as a zero); a colour may leave out "a".
+            var names = t == typeof(Color) ? s_colourParts : s_vectorParts;
             var r = new float[n];
+            var seen = 0;
+            foreach (var p in e.EnumerateObject())
+            {
+                var i = Array.IndexOf(names, p.Name, 0, n);
+                if (i < 0)
+                {
+                    throw new ContentException(ctx.File, ctx.ObjectName, field, $"{t.Name} has no part '{p.Name}' (expected {string.Join(", ", names[..n])})");
+                }
+                if (p.Value.ValueKind != JsonValueKind.Number)
+                {
+                    throw new ContentException(ctx.File, ctx.ObjectName, field, $"the part '{p.Name}' of {t.Name} must be a number, found {p.Value.ValueKind.ToString().ToLowerInvariant()}");
+                }
+                r[i] = p.Value.GetSingle();
+                seen |= 1 << i;
+            }
+            if (t == typeof(Color) && (seen & 8) == 0)
+            {
+                r[3] = 1f;
+                seen |= 8;
+            }
             for (var i = 0; i < n; i++)
             {
-                if (e.TryGetProperty(names[i], out var v) && v.ValueKind == JsonValueKind.Number)
+                if ((seen & (1 << i)) == 0)
                 {
-                    r[i] = v.GetSingle();
-                }
-                else if (t == typeof(Color) && i == 3)
-                {
-                    r[i] = 1f;
+                    throw new ContentException(ctx.File, ctx.ObjectName, field, $"{t.Name} is missing its part '{names[i]}'");
                 }
             }
             return r;

@@ -53,8 +53,12 @@ public sealed partial class PetManager
             Log.Info("Connection Failed");
             if (GameManager is { } offline)
             {
+                // The time away stays unapplied, but the player still finds the pets as saved.
                 offline.calcLogout = true;
+                Screens.InitUI();
+                offline.SetInitial();
             }
+            SetFade.FadeIn(1f);
             yield break;
         }
         _loginDate = date;

@@ -112,7 +112,29 @@ public sealed class ContentLoadingTests : IDisposable
         { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Target": { "ref": "Nobody" } } ] } ] }""", "X", "no GameObject at 'Nobody'" },
         { """{ "objects": [ { "name": "X", "colour": "red" } ] }""", "X", "field 'colour'" },
         { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder" """, "", "does not parse" },
+        // The object form of a vector or colour: a misspelt part or a word must not read as a zero.
+        { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Vec2": { "x": "one", "y": 2 } } ] } ] }""", "X", "field 'm_Vec2'" },
+        { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Vec2": { "X": 1, "y": 2 } } ] } ] }""", "X", "no part 'X'" },
+        { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Vec3": { "x": 1, "y": 2 } } ] } ] }""", "X", "missing its part 'z'" },
+        { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Color": { "r": 1, "g": 1, "blue": 1 } } ] } ] }""", "X", "no part 'blue'" },
+        { """{ "objects": [ { "name": "X", "components": [ { "type": "FieldHolder", "m_Color": { "r": 1, "g": null, "b": 1 } } ] } ] }""", "X", "field 'm_Color'" },
     };
+
+    [Fact]
+    public void The_object_form_of_vectors_and_colours_reads_its_named_parts()
+    {
+        _content.With("Scenes/Parts.scene.json", """
+            { "objects": [ { "name": "P", "components": [ { "type": "FieldHolder",
+              "m_Vec2": { "y": 2, "x": 1 }, "m_Vec3": { "x": 1, "y": 2, "z": 3 }, "m_Color": { "r": 1, "g": 0.5, "b": 0 } } ] } ] }
+            """);
+        var host = new HeadlessHost(_content.Root());
+        host.LoadScene("Parts");
+        var h = host.Find<FieldHolder>("P")!;
+        Assert.Equal(new Vector2(1, 2), h.m_Vec2);
+        Assert.Equal(new Vector3(1, 2, 3), h.m_Vec3);
+        Assert.Equal(0.5f, h.m_Color.g);
+        Assert.Equal(1f, h.m_Color.a);
+    }
 
     [Theory]
     [MemberData(nameof(BadScenes))]

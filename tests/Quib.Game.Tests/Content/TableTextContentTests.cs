@@ -14,7 +14,7 @@ public sealed class TableTextContentTests
         "Event_Bear", "Event_Cat", "Event_Fish1", "Event_Fish2", "Event_Frog_Right",
         "Event_Frog_Left", "Event_Frog_Ocarina", "Event_JarOcarina", "Event_StumpOcarina", "Event_WaterColor1", "Event_WaterSnake",
         "Event_Chick1", "Event_Chick2", "Event_Chick3", "Event_Bird", "Event_BirdChick",
-        "Event_BirdCheer",
+        "Event_BirdCheer", "Event_BeaverCheer",
         "Event_Berry", "Event_CatFish", "Event_Crab", "Event_GrilledFishLighter", "Event_Mushroom",
         "Event_Frog_Note", "Event_Lotus_Note", "Event_StumpLeft", "Event_StumpNote", "Event_WaterColor2", "Event_WaterColor_Note",
         "Event_BeaverLog", "Event_BeaverRaft", "Event_BuildRaft", "Event_Fishing", "Event_Ladder", "Event_RaftFix",
@@ -29,6 +29,9 @@ public sealed class TableTextContentTests
         "Normal", "RunRight", "RunAway", "RunToWaterPlay", "ComeClose", "Sneak", "Bird", "GrabBear", "CarryFish", "CarryLog",
         "RideRaft", "RideLog", "RideRaftHi", "RideLogHi", "RideRaftComeClose", "RideLogComeClose", "RideRaftLookDownBye",
         "RideLogLookDownBye", "Rain", "RainUmbrella", "RainCactus", "RainDead", "VelleyRain",
+
+        // On the River the craft also carries the hero while he cheers, waves goodbye or flees.
+        "RideRaftCheer", "RideLogCheer", "RideRaftBye", "RideLogBye", "RideRaftRun", "RideLogRun",
     ];
 
     private static List<List<string>> Section(string name)

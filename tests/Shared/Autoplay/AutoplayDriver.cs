@@ -85,6 +85,12 @@ internal class AutoplayDriver
 
     public float SimulatedSeconds { get; private set; }
 
+    /// <summary>
+    /// Asked before each tap of a Talk button with the button's record; true leaves that one
+    /// untapped (a player who misses a bite, say).
+    /// </summary>
+    public Func<string, bool>? DeclineTap { get; set; }
+
     /// <summary>Loads the scene with the run resuming at <paramref name="savePos"/> in <paramref name="place"/>, the hero walking as <paramref name="baseAni"/>.</summary>
     public void Start(string savePos, PlaceEnum place = PlaceEnum.Forest, string startEvent = "Event_Move", string baseAni = "Normal")
     {
@@ -174,6 +180,10 @@ internal class AutoplayDriver
             return;
         }
         _answerAt = float.NaN;
+        if (BigButtonData.ButtonType.m_Value == BigButtonTypeEnum.Talk && DeclineTap is not null && DeclineTap(BigButtonData.CurButton.m_Value))
+        {
+            return;
+        }
         var side = BigButtonData.ButtonType.m_Value == BigButtonTypeEnum.Talk
             ? SelectDirEnum.Center
             : _sides.Count > 0 ? _sides.Dequeue() : (_random.Next(0, 2) == 0 ? SelectDirEnum.Left : SelectDirEnum.Right);

@@ -92,8 +92,14 @@ public sealed class PetTables
         };
     }
 
-    /// <summary>The tables of the pet mode as the game has read them.</summary>
-    public static PetTables FromLevelData() => new(
+    /// <summary>The tables of the pet mode as the game has read them (read now if start-up has not yet).</summary>
+    public static PetTables FromLevelData()
+    {
+        Tables.LoadTableText.Load();
+        return FromAssets();
+    }
+
+    private static PetTables FromAssets() => new(
         DLCLevelData.PetStatusData.m_Value,
         DLCLevelData.PetStatus2Data.m_Value,
         DLCLevelData.PetDiseaseData.m_Value,

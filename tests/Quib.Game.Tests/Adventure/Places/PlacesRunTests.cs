@@ -23,7 +23,14 @@ public class PlacesRunTests
         // Greeting the Hill's little flower rather than picking it.
         w.Answer("Hill_Flower", SelectDirEnum.Left);
         // The Forest's answers that let a hero with that bag walk on to the castle.
-        // The Valley's: run from the alligator, leave the lobster, wait out the flood.
+        // The River's, on the log (no toolbox in that bag): fetch the log, greet the frog, paddle
+        // away from the alligator, and fish, so the hero carries a fish into the Valley.
+        w.Answer("River_Raft_Water", SelectDirEnum.Left);
+        w.Answer("River_Lotus", SelectDirEnum.Left);
+        w.Answer("River_Aligator", SelectDirEnum.Left);
+        w.Answer("River_Fishing", SelectDirEnum.Right);
+        // The Valley's: let the River's fish go (no lighter to grill it), run from the alligator, leave the lobster, wait out the flood.
+        w.Answer("Velley_EatFish", SelectDirEnum.Left);
         w.Answer("Velley_Aligator", SelectDirEnum.Left);
         w.Answer("Velley_Robster", SelectDirEnum.Left);
         w.Answer("Velley_Rain", SelectDirEnum.Left);
@@ -64,9 +71,8 @@ public class PlacesRunTests
         Assert.Contains("Velley_Start_Talk2", w.Lines);
         Assert.Contains("Forest_Start_Talk2", w.Lines);
         // Every Valley and Forest encounter stopped him on the way, and none of them killed him;
-        // without a fish from the River the fire by the Valley's path has nothing to cook.
-        Assert.All(["Velley_Aligator", "Velley_Frog_Ocarina", "Velley_Robster", "Velley_Rain", "Velley_WaterPlay", "Velley_WaterSnake_Ocarina"], b => Assert.Contains(b, w.Buttons));
-        Assert.DoesNotContain(w.Buttons, b => b.StartsWith("Velley_EatFish", StringComparison.Ordinal));
+        // the fish from the River is what the fire by the Valley's path asks about.
+        Assert.All(["Velley_EatFish", "Velley_Aligator", "Velley_Frog_Ocarina", "Velley_Robster", "Velley_Rain", "Velley_WaterPlay", "Velley_WaterSnake_Ocarina"], b => Assert.Contains(b, w.Buttons));
         Assert.Contains("Forest_Bear", w.Buttons);
         Assert.Contains("Forest_Mushroom", w.Buttons);
         Assert.Equal("", DeadData.CurDead.m_Value);

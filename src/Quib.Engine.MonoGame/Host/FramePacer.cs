@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Quib.Engine.Diagnostics;
+using Quib.Engine.MonoGame.Input;
+
+namespace Quib.Engine.MonoGame.Host;
+
+/// <summary>
+/// Keeps the frame loop at the display's rate when vertical sync does not hold it there (a
+/// virtual display, some drivers): without it the loop would draw as fast as the CPU allows.
+/// With vertical sync in effect a frame already lasts a whole refresh, so nothing is waited.
+/// </summary>
+internal sealed class FramePacer
+{
+    // A little under one refresh: waiting never pushes a synced frame past its vertical blank.
+    private const double Slack = 0.95;
+
+    private readonly long _minTicks;
+    private long _last;
+
+    public FramePacer(int refreshRate)
+    {
+        RefreshRate = refreshRate is >= 24 and <= 500 ? refreshRate : 60;
+        _minTicks = (long)(Stopwatch.Frequency * Slack / RefreshRate);
+    }
+
+    public int RefreshRate { get; }
+
+    /// <summary>Waits until a refresh has passed since the last call.</summary>
+    public void Wait()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_last != 0)
+        {
+            var left = _minTicks - (now - _last);
+            if (left > 0)
+            {
+                var ms = left * 1000 / Stopwatch.Frequency;
+                if (ms >= 1)
+                {
+                    Thread.Sleep((int)ms);
+                }
+                while (Stopwatch.GetTimestamp() - _last < _minTicks)
+                {
+                    Thread.SpinWait(64);
+                }
+                now = Stopwatch.GetTimestamp();
+            }
+        }
+        _last = now;
+    }
+
+    /// <summary>The refresh rate of the display that shows the window, or 60 when it cannot be read.</summary>
+    public static int DisplayRate(IntPtr sdlWindow)
+    {
+        try
+        {
+            SdlInput.EnsureResolver();
+            var index = sdlWindow == IntPtr.Zero ? 0 : Math.Max(0, SDL_GetWindowDisplayIndex(sdlWindow));
+            if (SDL_GetCurrentDisplayMode(index, out var mode) == 0 && mode.RefreshRate > 0)
+            {
+                return mode.RefreshRate;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Once("display-rate", $"## the display's refresh rate is unknown ({e.Message}); frames are paced at 60 a second");
+        }
+        return 60;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlDisplayMode
+    {
+        public uint Format;
+        public int Width;
+        public int Height;
+        public int RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
+}
