@@ -113,11 +113,32 @@ public class HairEndingRunTests
         { HairEndingEnum.Chick, "Umbrella", "Pet_07", 7, "Hill_Cat_Chick=R;Forest_Bird=R" },
         // The penguin cheers the race and the chick's mother.
         { HairEndingEnum.Penguin, "Umbrella", "Pet_08", 8, "" },
+        // The tool box builds the raft, mends the beaver's home and the leak, makes the rod and bridges the Forest's pit.
+        { HairEndingEnum.Inventor, "ToolBox,Umbrella", "", 9, "River_Beaver=R;River_FixRaft=R;River_Fishing=R;Forest_Hole_ToolBox=L" },
+        // A cook's run with the cat, who turns the River's fish into sushi in the Valley.
+        { HairEndingEnum.Cat, "Lighter,Sugar,Umbrella", "Pet_06", 10, "River_Fishing=R;Velley_EatFish_Lighter_Cat=L;Velley_Robster_Lighter=R;Forest_Mushroom_Lighter=R;Forest_Fruit_Sugar=R" },
     };
+
+    /// <summary>The six endings the rainbow needs from earlier runs (each has its own run above).</summary>
+    private static readonly HairEndingEnum[] RainbowBefore =
+    [
+        HairEndingEnum.AnimalLover, HairEndingEnum.Chef, HairEndingEnum.Inventor, HairEndingEnum.PlantLover, HairEndingEnum.Art, HairEndingEnum.Literature,
+    ];
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_whole_run_ends_on_its_hair_ending(HairEndingEnum ending, string bag, string pet, int start, string answers)
+    public void A_whole_run_ends_on_its_hair_ending(HairEndingEnum ending, string bag, string pet, int start, string answers) =>
+        Play(ending, bag, pet, start, answers, before: []);
+
+    [Fact]
+    public void After_the_six_basic_endings_a_run_past_seventy_in_art_and_in_invention_grows_the_rainbow() =>
+        // Art: the jar, the stump, the river's colours, the frog and the water snake; invention:
+        // the raft, the beaver, the leak, the rod and the pit.
+        Play(HairEndingEnum.Rainbow, "Ocarina,ToolBox,Umbrella", "", 11,
+            "Hill_Stump_Ocarina=L;River_WaterColor=L;River_Beaver=R;River_FixRaft=R;River_Fishing=R;Velley_Frog_Ocarina=L;Velley_WaterSnake_Ocarina=L;Forest_Hole_ToolBox=L",
+            before: RainbowBefore);
+
+    private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before)
     {
         // The game clock runs four times as fast: the same run, in fewer frames.
         using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f };
@@ -140,6 +161,12 @@ public class HairEndingRunTests
         {
             DLCLevelData.IsTogether.m_Value = true;
             DLCLevelData.TogetherKey.m_Value = pet;
+        }
+
+        foreach (var earlier in before)
+        {
+            // Reached in an earlier run: the count the save file keeps.
+            HairEndingData.DataDic[earlier.ToString()].m_Value = 1;
         }
 
         w.FromLaunch();
@@ -166,6 +193,7 @@ public class HairEndingRunTests
         Assert.Equal(EndingImagePanel_EndingResultText.ResultText(ending), result.GetComponentInChildren<Text>()!.Value);
         Assert.True(EndingData.DataDic[ending.ToString()].m_bClear);
         Assert.Equal(1, HairEndingData.DataDic[ending.ToString()].m_Value);
+        Assert.All(before, e => Assert.Equal(1, HairEndingData.DataDic[e.ToString()].m_Value));
         Assert.Equal(1, GameData.ClearCount.m_Value);
     }
 }
