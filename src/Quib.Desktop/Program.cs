@@ -23,6 +23,8 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
@@ -43,7 +45,7 @@ internal static class Program
         }
         Log.AddSink(e =>
         {
-            if (options.Debug || e.Level != LogLevel.Info)
+            if (options.Debug || options.Verbose || e.Level != LogLevel.Info)
             {
                 Console.Error.WriteLine(e.Message);
             }
@@ -64,16 +66,54 @@ internal static class Program
         {
             return refusal;
         }
+        // Every line also goes, with its time, to the log file a player can send.
+        using var logFile = LogFile.Open(StateFolder(options), () => DateTime.Now, out var noLog);
+        if (logFile is not null)
+        {
+            Log.AddSink(logFile.Write);
+            logFile.WriteLine("START", $"Quib {AppVersion.Installed} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"quib: no log file ({noLog})");
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+            {
+                ReportCrash(crash);
+            }
+        };
         InstallServices(services, new ContentRoot(options.ContentDir));
+        // Full screen as the player left it, unless the command line says otherwise.
+        if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
+        {
+            options.FullScreen = true;
+        }
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint, services.Bag));
             device.QuitHandler = game.Exit;
+            // Sharing an album picture draws its sprite into memory with the window's rasteriser.
+            game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
+            // The settings' switch and F11 are one setting, remembered in the preferences.
+            game.FullScreenChanged += on =>
+            {
+                if (on != Quib.Game.Meta.DesktopSettings.FullScreen)
+                {
+                    Quib.Game.Meta.DesktopSettings.SetFullScreen(on);
+                }
+            };
+            Quib.Game.Meta.DesktopSettings.Changed += () => game.RequestFullScreen(Quib.Game.Meta.DesktopSettings.FullScreen);
+            Quib.Game.Meta.FocusPause.Install();
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
             game.Quitting += ApplicationEvents.RaiseQuitting;
+            // A desktop logging out (or a kill) closes the game the way the window's close button does.
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => CloseOnSignal(ctx, game));
+            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx => CloseOnSignal(ctx, game));
             game.Run();
             if (options.Debug)
             {
@@ -93,6 +133,51 @@ internal static class Program
             Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
             return 4;
         }
+        catch (Exception e)
+        {
+            ReportCrash(e);
+            return 70;
+        }
+    }
+
+    private static int s_signals;
+
+    /// <summary>
+    /// The first stop signal closes the game as its window's close button does (it saves on the
+    /// way). A game that has not closed a few seconds later, or a second signal, ends at once, so
+    /// a stuck game can still be stopped.
+    /// </summary>
+    private static void CloseOnSignal(System.Runtime.InteropServices.PosixSignalContext ctx, QuibGame game)
+    {
+        if (Interlocked.Increment(ref s_signals) > 1)
+        {
+            return;
+        }
+        ctx.Cancel = true;
+        game.RequestExit();
+        _ = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ => Environment.Exit(128 + 15), TaskScheduler.Default);
+    }
+
+    private static string? s_stateFolder;
+
+    /// <summary>
+    /// Where the log and crash reports go: the user's state folder, or "logs" inside a data folder
+    /// given with --data-dir, so that a portable or test setup keeps everything in one place.
+    /// </summary>
+    private static string StateFolder(HostOptions options)
+    {
+        var explicitData = !string.Equals(Path.GetFullPath(options.DataDir), Path.GetFullPath(DataFolders.Default()), StringComparison.Ordinal);
+        s_stateFolder = explicitData ? Path.Combine(options.DataDir, "logs") : DataFolders.State();
+        return s_stateFolder;
+    }
+
+    /// <summary>A crash report in the state folder and one line saying where it is.</summary>
+    private static void ReportCrash(Exception e)
+    {
+        var report = CrashReport.Write(s_stateFolder ?? DataFolders.State(), e, DateTime.Now, AppVersion.Installed);
+        Console.Error.WriteLine(report is null
+            ? $"quib: the game stopped unexpectedly ({e.GetType().Name}: {FirstLine(e.Message)})."
+            : $"quib: the game stopped unexpectedly ({e.GetType().Name}); a report was written to {report}");
     }
 
     /// <summary>
@@ -138,7 +223,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -168,6 +253,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
@@ -203,10 +292,20 @@ internal static class Program
         {
             return true;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
         {
             why = "neither DISPLAY nor WAYLAND_DISPLAY is set";
             return false;
+        }
+        if (string.IsNullOrEmpty(wayland) && !string.IsNullOrEmpty(x11))
+        {
+            if (!DisplayProbe.CanReach(x11, out why))
+            {
+                return false;
+            }
+            DisplayProbe.PinX11Driver();
         }
         return true;
     }

@@ -27,6 +27,12 @@ internal sealed class DisplayServer : IDisposable
             reason = "window tests run on Linux with Xvfb only";
             return null;
         }
+        // A display the caller gives (CI starts one) is used as it is.
+        var given = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(given) && Reachable(given))
+        {
+            return new DisplayServer(given, null);
+        }
         for (var n = 91; n < 120; n++)
         {
             RemoveIfStale(n);
@@ -74,6 +80,16 @@ internal sealed class DisplayServer : IDisposable
         }
         reason = "Xvfb could not be started";
         return null;
+    }
+
+    private static bool Reachable(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0 || !int.TryParse(display[(colon + 1)..].Split('.')[0], out var n))
+        {
+            return false;
+        }
+        return display[..colon].Length == 0 && File.Exists($"/tmp/.X11-unix/X{n}");
     }
 
     /// <summary>Stops our Xvfb politely, so that it removes its lock file and socket (a kill would leave them and use up display numbers).</summary>

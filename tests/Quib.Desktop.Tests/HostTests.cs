@@ -86,6 +86,12 @@ public class HostTests
     [InlineData("--scene Game1 --save-point Castle")]
     [InlineData("--scene Title --save-point Forest")]
     [InlineData("--save-point Forest")]
+    [InlineData("--scene Game1 --bag ToolBox")]
+    [InlineData("--scene Game1 --save-point River --bag ../ToolBox")]
+    [InlineData("--data-dir --screenshot x.png")]
+    [InlineData("--data-dir=")]
+    [InlineData("--frames=many")]
+    [InlineData("--windowed=yes")]
     public void BadOptionsAreRefusedWithAMessage(string args)
     {
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), out _));
@@ -113,6 +119,12 @@ public class HostTests
         Assert.Equal(AdsFailure.Show, services.AdsFail);
         Assert.Null(services.SavePoint);
 
+        o = CommandLine.Parse(["--scene=Title", "--data-dir=/tmp/q2", "--frames=7", "--language=korean"], out _);
+        Assert.Equal("Title", o.Scene);
+        Assert.Equal("/tmp/q2", o.DataDir);
+        Assert.Equal(7, o.Frames);
+        Assert.Equal("Korean", o.Language);
+
         o = CommandLine.Parse(["--scene", "Game1", "--save-point", "forest"], out _, out services);
         Assert.Equal("Game1", o.Scene);
         Assert.Equal("Forest", services.SavePoint);
@@ -130,14 +142,14 @@ public class PointerInputTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-click-{Guid.NewGuid():N}.png");
         try
         {
-            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "1500", "--debug"));
-            var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
-            Thread.Sleep(1500);
+            using var run = HostRun.Start(display!.Display, "--scene", "Demo", "--screenshot", png, "--frames", "1500", "--debug");
+            var window = XdoTool.Run(display.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
+            // The demo's cover lets the pointer through once it has faded.
+            run.WaitForLine("## demo cover clear", TimeSpan.FromSeconds(60));
             // The button sits at the bottom right: 240 × 80 pixels, 40 in from the corner, on a 1280 × 720 window.
-            XdoTool.Run(display.Display, "mousemove", "--window", window, "1120", "640");
-            Thread.Sleep(200);
+            XdoTool.Run(display.Display, "mousemove", "--sync", "--window", window, "1120", "640");
             XdoTool.Run(display.Display, "click", "1");
-            var (code, _, err) = run.Result;
+            var (code, _, err) = run.Finish(TimeSpan.FromSeconds(120));
             Assert.True(code == 0, err);
             Assert.Contains("## demo button clicked 1", err, StringComparison.Ordinal);
         }
@@ -158,11 +170,11 @@ public class WindowSizeTests
         var png = Path.Combine(Path.GetTempPath(), $"quib-size-{Guid.NewGuid():N}.png");
         try
         {
-            var run = Task.Run(() => HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Demo", "--screenshot", png, "--frames", "500", "--debug"));
-            var window = XdoTool.Run(display!.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
-            Thread.Sleep(500);
+            using var run = HostRun.Start(display!.Display, "--scene", "Demo", "--screenshot", png, "--frames", "500", "--debug");
+            var window = XdoTool.Run(display.Display, "search", "--sync", "--name", "^Quib$").Trim().Split('\n')[0];
+            run.WaitForLine("## first frame after", TimeSpan.FromSeconds(60));
             act(display.Display, window);
-            var (code, _, err) = run.Result;
+            var (code, _, err) = run.Finish(TimeSpan.FromSeconds(120));
             return (code, err, File.Exists(png) ? SkiaSharp.SKBitmap.Decode(png) : null);
         }
         finally
@@ -195,11 +207,16 @@ public class WindowSizeTests
     [SkippableFact]
     public void F11SwitchesToFullScreen()
     {
-        var (code, err, png) = RunAndAct((d, w) => XdoTool.Run(d, "key", "--window", w, "F11"));
+        var screenWidth = 0;
+        var (code, err, png) = RunAndAct((d, w) =>
+        {
+            screenWidth = int.Parse(XdoTool.Run(d, "getdisplaygeometry").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            XdoTool.Run(d, "key", "--window", w, "F11");
+        });
         using var bmp = png;
         Assert.True(code == 0, err);
         Assert.Contains("## full screen on", err, StringComparison.Ordinal);
-        Assert.Equal(1920, bmp!.Width);
+        Assert.Equal(screenWidth, bmp!.Width);
     }
 }
 

@@ -31,6 +31,7 @@ public sealed class DemoFade : Component
         if (_group.Alpha <= 0f)
         {
             _group.BlocksRaycasts = false;
+            Quib.Engine.Diagnostics.Log.Info("## demo cover clear");
         }
     }
 }

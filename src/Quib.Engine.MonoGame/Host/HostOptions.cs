@@ -19,6 +19,9 @@ public sealed class HostOptions
     public Func<string>? LanguageSource { get; set; }
     public bool Debug { get; set; }
 
+    /// <summary>Every log line on the console too, without the debug mode's panels or plain saves.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>When set, the host renders <see cref="Frames"/> frames, writes the back buffer here as PNG and exits.</summary>
     public string? ScreenshotPath { get; set; }
 

@@ -34,6 +34,48 @@ public static class DataFolders
         return Path.Combine(home, ".local", "share", "quib");
     }
 
+    /// <summary>
+    /// The per-user cache folder (thrown-away files: the share picture, rasterised sprites):
+    /// "$XDG_CACHE_HOME/quib" or "~/.cache/quib" on Linux, "%LOCALAPPDATA%\Quib\Cache" on Windows,
+    /// "~/Library/Caches/Quib" on macOS.
+    /// </summary>
+    public static string Cache() => Cache(Environment.GetEnvironmentVariable);
+
+    internal static string Cache(Func<string, string?> env) =>
+        PerUser(env, "XDG_CACHE_HOME", [".cache"], Path.Combine("Library", "Caches", "Quib"), Path.Combine("Quib", "Cache"));
+
+    /// <summary>
+    /// The per-user state folder (the log file and crash reports): "$XDG_STATE_HOME/quib" or
+    /// "~/.local/state/quib" on Linux, "%LOCALAPPDATA%\Quib\Logs" on Windows, "~/Library/Logs/Quib" on macOS.
+    /// </summary>
+    public static string State() => State(Environment.GetEnvironmentVariable);
+
+    internal static string State(Func<string, string?> env) =>
+        PerUser(env, "XDG_STATE_HOME", [".local", "state"], Path.Combine("Library", "Logs", "Quib"), Path.Combine("Quib", "Logs"));
+
+    private static string PerUser(Func<string, string?> env, string xdgVariable, string[] xdgFallback, string macFolder, string windowsFolder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), windowsFolder);
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+        {
+            home = env("HOME") ?? Path.GetTempPath();
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, macFolder);
+        }
+        var xdg = env(xdgVariable);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
+        {
+            return Path.Combine(xdg, "quib");
+        }
+        return Path.Combine([home, .. xdgFallback, "quib"]);
+    }
+
     /// <summary>The folder named by "--data-dir PATH" or "--data-dir=PATH", else the default.</summary>
     public static string FromCommandLine(IReadOnlyList<string> args)
     {

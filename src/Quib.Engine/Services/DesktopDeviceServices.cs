@@ -21,12 +21,12 @@ public sealed class DesktopDeviceServices : IDeviceServices
     private IPreferences? _preferences;
 
     /// <param name="dataFolder">The per-user data folder (created on the first write).</param>
-    /// <param name="cacheFolder">The cache folder; a folder under the system's temporary folder by default.</param>
+    /// <param name="cacheFolder">The cache folder; the user's cache folder (<see cref="DataFolders.Cache()"/>) by default.</param>
     /// <param name="localNow">The local-time source; the system clock by default (tests pass their own).</param>
     public DesktopDeviceServices(string dataFolder, string? cacheFolder = null, Func<DateTime>? localNow = null)
     {
         DataFolder = Path.GetFullPath(dataFolder);
-        CacheFolder = Path.GetFullPath(cacheFolder ?? Path.Combine(Path.GetTempPath(), "quib-cache"));
+        CacheFolder = Path.GetFullPath(cacheFolder ?? DataFolders.Cache());
         _localNow = localNow ?? (() => DateTime.Now);
     }
 
@@ -95,6 +95,37 @@ public sealed class DesktopDeviceServices : IDeviceServices
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"##OpenUrl failed: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Starts the file manager on a folder; tests replace it. The folder goes as one argument to
+    /// the opener, never through a shell.
+    /// </summary>
+    public Func<string, bool> FolderOpener { get; set; } = OpenWithSystem;
+
+    public bool OpenFolder(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Directory.Exists(path))
+        {
+            return false;
+        }
+        return FolderOpener(Path.GetFullPath(path));
+    }
+
+    private static bool OpenWithSystem(string folder)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(folder);
+            using var _ = Process.Start(psi);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"##OpenFolder failed: {e.Message}");
+            return false;
         }
     }
 

@@ -41,7 +41,10 @@ public sealed class DES
     public string result(DesType type, string input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        // DES is what every existing save file is written in; it hides the text, it does not protect it.
+#pragma warning disable CA5351
         using var des = System.Security.Cryptography.DES.Create();
+#pragma warning restore CA5351
         des.Key = _key;
         if (type == DesType.Encrypt)
         {

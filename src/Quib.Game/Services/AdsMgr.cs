@@ -154,15 +154,30 @@ public sealed class AdsMgr : Component
 
     public static void ResetCoin() => s_coin = 0;
 
-    /// <summary>Writes the balance into the text of the object tagged "CoinText", if the scene has one.</summary>
+    /// <summary>
+    /// Writes the balance into the text of each object tagged "CoinText" (its own text or the one
+    /// under it); a scene without one is skipped. A coin badge counts to the balance by itself.
+    /// </summary>
     public static void UpdateCoinUI()
     {
-        var text = World.Current?.FindWithTag("CoinText")?.GetComponent<Text>();
-        if (text is not null)
+        if (World.Current is not { } world)
         {
-            text.Value = s_coin.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+        s_coinTexts.Clear();
+        world.FindAllWithTag("CoinText", s_coinTexts);
+        foreach (var obj in s_coinTexts)
+        {
+            if (obj.GetComponent<CoinBadge>() is null && (obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>()) is { } text)
+            {
+                text.Value = s_coin.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        s_coinTexts.Clear();
     }
+
+    [SurvivesReset("a scratch list, cleared before each use")]
+    private static readonly List<GameObject> s_coinTexts = [];
 
     /// <summary>Shows a rewarded advert for the pending reward on the network that should serve it.</summary>
     public static void ShowReward()

@@ -1,5 +1,6 @@
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Services;
 
@@ -13,6 +14,7 @@ public sealed class FreeCoinButtonText : Component
     internal static void ResetForTests() => TableText = Tables.GetTableString.Get;
 
     private Text? _text;
+    private TranslateText? _translate;
 
     protected override void Awake()
     {
@@ -22,12 +24,20 @@ public sealed class FreeCoinButtonText : Component
 
     public void Refresh()
     {
-        // The text may be added to the object after this component.
-        _text ??= GetComponent<Text>();
-        if (_text is not null)
+        // The text may be added to the object after this component; on a kit button it is the label's.
+        _text ??= GetComponent<Text>() ?? Transform.Find("Label")?.GameObject.GetComponent<Text>();
+        if (_text is null)
         {
-            _text.Value = TableText(ReceiveFreeCoinButton.IsReceived ? "Coin_check" : "Coin_free");
+            return;
         }
+        var key = ReceiveFreeCoinButton.IsReceived ? "Coin_check" : "Coin_free";
+        // A translated label keeps this key through a change of language.
+        _translate ??= _text.GameObject.GetComponent<TranslateText>();
+        if (_translate is not null)
+        {
+            _translate.m_Key = key;
+        }
+        _text.Value = TableText(key);
     }
 
     protected override void OnDestroy() => AdsMgr.OnNotification.Remove(Refresh);

@@ -63,7 +63,7 @@ public sealed class KitLabelFitTests
     }
 
     /// <summary>A shrinking text as authored: where it is, the key it shows and its box.</summary>
-    internal sealed record Label(string Where, string Key, Text Text, float Width, float Height);
+    internal sealed record Label(string Where, string Key, Text Text, float FontSize, float Width, float Height);
 
     /// <summary>Every shrinking text with a key in every scene and template, built but never woken.</summary>
     internal static List<Label> AuthoredLabels()
@@ -96,7 +96,8 @@ public sealed class KitLabelFitTests
         if (obj.GetComponent<Text>() is { MinFontSize: > 0 } text && obj.Transform is RectTransform rt && KeyOf(obj) is { Length: > 0 } key)
         {
             var size = rt.Size;
-            into.Add(new Label($"{where}: {PathOf(obj)}", key, text, size.X, size.Y));
+            var fontSize = obj.Transform.Parent?.GameObject.GetComponent<KitButton>() is { LabelSize: > 0 } b && obj.Name == "Label" ? b.LabelSize : text.FontSize;
+            into.Add(new Label($"{where}: {PathOf(obj)}", key, text, fontSize, size.X, size.Y));
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
@@ -161,7 +162,7 @@ public sealed class KitLabelFitTests
                         faults.Add($"{l.Where}: no {language} text for '{l.Key}'");
                         continue;
                     }
-                    var (size, fits) = TextFit.Fit(text, value, l.Text.FontKey, l.Text.FontSize, l.Text.MinFontSize, l.Width, l.Height, l.Text.Wrap, l.Text.LineSpacing, (int)l.Text.Alignment % 3);
+                    var (size, fits) = TextFit.Fit(text, value, l.Text.FontKey, l.FontSize, l.Text.MinFontSize, l.Width, l.Height, l.Text.Wrap, l.Text.LineSpacing, (int)l.Text.Alignment % 3);
                     if (!fits)
                     {
                         faults.Add($"{l.Where}: '{l.Key}' in {language} (\"{value}\") is wider than its {l.Width:0}×{l.Height:0} box even at {size}");

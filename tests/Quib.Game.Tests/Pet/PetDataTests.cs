@@ -93,4 +93,49 @@ public sealed class PetDataTests
         Assert.Equal(8, bad.diseaseChecks.Length);
         Assert.True(bad.diseaseChecks[0]);
     }
+
+    [Fact]
+    public void The_travelling_pet_is_only_asked_for_while_one_travels()
+    {
+        TestContent.NewWorld();
+        DLCLevelData.TogetherKey.m_Value = "Pet_06";
+        Assert.False(CheckCurrentPet.Check("Pet_06"));
+        Assert.False(CheckCurrentPet.Exists());
+        DLCLevelData.IsTogether.m_Value = true;
+        Assert.True(CheckCurrentPet.Check("Pet_06"));
+        Assert.False(CheckCurrentPet.Check("pet_06"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_new_game_reset_forgets_the_pet_mode_and_the_deletion_keeps_the_travelling_pet(bool newGame)
+    {
+        using var device = new TestDevice();
+        TestContent.NewWorld();
+        Quib.Game.Tables.LoadTableText.Load();
+        SaveGame.Load();
+        var tables = DLCLevelData.GetTables();
+        DLCLevelData.Pets.m_Value.Add(PetFixture.Pet(tables, 111));
+        DLCLevelData.DLCUnlock.m_Value = DLCLevelData.Clear.m_Value = DLCLevelData.BuyFood.m_Value = true;
+        DLCLevelData.IsTogether.m_Value = true;
+        tables.Stage(111).m_HintUnlock = true;
+        SaveGame.m_LastLogOutDate = new DateTime(2026, 5, 5);
+
+        if (newGame)
+        {
+            InitPetData.Init();
+        }
+        else
+        {
+            PetManager.DeleteDLCData();
+        }
+
+        Assert.Empty(DLCLevelData.Pets.m_Value);
+        Assert.False(DLCLevelData.DLCUnlock.m_Value || DLCLevelData.Clear.m_Value || DLCLevelData.BuyFood.m_Value);
+        Assert.False(tables.Stage(111).m_HaveMet || tables.Stage(111).m_HintUnlock);
+        Assert.Equal(DateTime.MinValue, SaveGame.m_LastLogOutDate);
+        Assert.Equal(!newGame, DLCLevelData.IsTogether.m_Value);
+        Assert.Equal(!newGame, device.Exists("S_" + SaveGame.FileName));
+    }
 }

@@ -105,6 +105,8 @@ public sealed class PetTableReaderTests
             .Concat(DLCLevelData.EggStatusData.m_Value.SelectMany(e => new[] { e.m_ResourceBtn1, e.m_ResourceBtn2, e.m_ResourceEgg }))
             .Concat(DLCLevelData.PetStatusData.m_Value.SelectMany(s => new[] { s.m_Resource1, s.m_Resource2 }));
         Assert.All(named, key => Assert.True(resources.ContainsKey(key), $"resource key '{key}' is not in the Resource table"));
+        Assert.All(resources.Keys, key => Assert.True(DLCLevelData.GetResource(key) is not null, $"resource '{key}' names no sprite under DLCContents/Sprites"));
+        Assert.Null(DLCLevelData.GetResource("Rc_none"));
         Assert.Equal(["Disease_01", "Disease_02", "Disease_03", "Disease_04", "Disease_05", "Disease_06", "Disease_07", "Disease_08"],
             DLCLevelData.PetDiseaseData.m_Value.Select(d => d.m_Key));
     }

@@ -37,6 +37,9 @@ public sealed class KitButton : Component
     /// <summary>A string-table key for the label; empty leaves the label to its own text or script.</summary>
     public string LabelKey { get; set; } = "";
 
+    /// <summary>The label's size when it should differ from the template's (a title's big start button); 0 keeps it.</summary>
+    public float LabelSize { get; set; }
+
     /// <summary>Pins one look, 0..3, whatever the pointer does (-1: follow the button). The kit gallery shows every look side by side with it.</summary>
     public int PinnedLook { get; set; } = -1;
 
@@ -86,12 +89,17 @@ public sealed class KitButton : Component
         }
         _label = Transform.Find("Label") as RectTransform;
         _labelText = _label?.GameObject.GetComponent<Text>();
+        if (LabelSize > 0 && _labelText is not null)
+        {
+            _labelText.FontSize = LabelSize;
+        }
         if (_label is not null)
         {
             _labelRest = _label.AnchoredPosition;
         }
-        if (LabelKey.Length > 0 && _label?.GameObject.GetComponent<TranslateText>() is { } translate)
+        if (LabelKey.Length > 0 && _labelText is not null)
         {
+            var translate = _label!.GameObject.GetComponent<TranslateText>() ?? _label.GameObject.AddComponent<TranslateText>();
             translate.m_Key = LabelKey;
         }
         _focus = Transform.Find("Focus")?.GameObject;

@@ -7,7 +7,6 @@ internal static class GameOverScene
         [
           {"name": "Finder", "components": [{"type": "Finder"}]},
           {"name": "Hero", "tag": "Player", "position": [0, 0, 0]},
-          {"name": "Continue", "components": [{"type": "CheckGameContinue"}]},
           {"name": "FadeCanvas", "transform": {"type": "RectTransform"}, "components": [{"type": "Canvas", "SortingOrder": 10}], "children": [
             {"name": "Fade", "transform": {"type": "RectTransform"}, "components": [{"type": "Image", "Color": "#00000000"}, {"type": "FadeImage"}]}
           ]},

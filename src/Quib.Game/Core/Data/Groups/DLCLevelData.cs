@@ -154,7 +154,7 @@ public static class DLCLevelData
     public static Sprite? GetResource(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return ResourceDic.TryGetValue(key, out var row) ? ContentRoot.Current.Find<Sprite>("DLCContents/Sprites/" + row.m_ResourceName) : null;
+        return ResourceDic.TryGetValue(key, out var row) ? ContentRoot.Current.FindByKey<Sprite>("DLCContents/Sprites/" + row.m_ResourceName) : null;
     }
 
     /// <summary>The string-table key of pet text <paramref name="num"/>: "pet_contents_" and at least three digits.</summary>

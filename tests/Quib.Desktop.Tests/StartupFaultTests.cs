@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace Quib.Desktop.Tests;
+
+/// <summary>Start-up paths that must end in one clear line and a documented exit code, or save on the way out.</summary>
+public class StartupFaultTests
+{
+    private static string TempPath(string what) => Path.Combine(Path.GetTempPath(), $"quib-{what}-{Guid.NewGuid():N}");
+
+    private static void AssertOneClearLine(string err, string expected)
+    {
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got: {err}");
+        Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", err, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_display_that_cannot_be_reached_stops_the_game_instead_of_running_it_unseen()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "display detection is Linux-specific");
+        var data = TempPath("nodisplay");
+        var (code, _, err) = HostRun.Run(":87", TimeSpan.FromSeconds(60), "--screenshot", TempPath("shot") + ".png", "--data-dir", data);
+
+        Assert.Equal(2, code);
+        AssertOneClearLine(err, "cannot be reached");
+        Assert.False(Directory.Exists(data), "nothing may be written without a window");
+    }
+
+    [SkippableFact]
+    public void A_data_folder_that_is_a_file_stops_at_once_and_leaves_the_file_alone()
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var file = TempPath("datafile");
+        File.WriteAllText(file, "not a folder");
+        try
+        {
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(60), "--data-dir", file, "--screenshot", file + ".png");
+            Assert.Equal(7, code);
+            AssertOneClearLine(err, "cannot be used");
+            Assert.Equal("not a folder", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [SkippableFact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_writes_nothing()
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var data = TempPath("twice");
+        Directory.CreateDirectory(data);
+        try
+        {
+            using var first = HostRun.Start(display!.Display, "--scene", "Demo", "--screenshot", TempPath("first") + ".png", "--frames", "100000", "--data-dir", data, "--debug");
+            first.WaitForLine("## first frame after", TimeSpan.FromSeconds(60));
+            var before = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
+
+            var (code, _, err) = HostRun.Run(display.Display, TimeSpan.FromSeconds(60), "--scene", "Demo", "--screenshot", TempPath("second") + ".png", "--data-dir", data);
+
+            Assert.Equal(6, code);
+            AssertOneClearLine(err, "already running");
+            Assert.Equal(before, Directory.GetFiles(data, "*", SearchOption.AllDirectories).Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void Being_told_to_stop_saves_the_game_as_closing_the_window_does()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are checked on Linux");
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var data = TempPath("sigterm");
+        Directory.CreateDirectory(data);
+        // A returning guest: the start-up goes straight to the title, which reads (and may then write) the save.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"GuestAuth":1,"InitAuth":1}""");
+        try
+        {
+            using var run = HostRun.Start(display!.Display, "--data-dir", data, "--debug");
+            run.WaitForLine("## Title: not signed in", TimeSpan.FromSeconds(90));
+            static int Saves(string err) => err.Split('\n').Count(l => l.TrimEnd() == "##Save File");
+            var savesBefore = Saves(run.StdErr);
+
+            using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", run.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
+            {
+                kill.WaitForExit();
+            }
+            var (code, _, err) = run.Finish(TimeSpan.FromSeconds(60));
+
+            Assert.True(code == 0, err);
+            Assert.True(Saves(err) > savesBefore, "the game did not save on its way out: " + err);
+            Assert.True(File.Exists(Path.Combine(data, "Quib.json")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
