@@ -23,6 +23,8 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;

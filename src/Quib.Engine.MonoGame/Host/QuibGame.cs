@@ -39,6 +39,7 @@ public sealed class QuibGame : Game
 
     public QuibGame(HostOptions options, Func<World> createWorld)
     {
+        NativeHeap.Configure();
         _options = options;
         _createWorld = createWorld;
         _graphics = new GraphicsDeviceManager(this)
@@ -123,6 +124,11 @@ public sealed class QuibGame : Game
             ToggleFullScreen();
         }
         SyncScreen();
+        // The window was resized from the platform's default size as it opened; some GL drivers
+        // (Mesa's software one among them) only take the new size after a first swap, and would
+        // show the first real frame in the default size's corner. A blank swap now settles it.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
@@ -137,12 +143,12 @@ public sealed class QuibGame : Game
         }
         RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
-        _world.SceneLoaded += scene =>
+        _world.SceneLoaded += _ =>
         {
-            _renderer.SceneChanged(scene);
+            _renderer.SceneChanged(_world);
             _framesSinceScene = 0;
         };
-        _renderer.SceneChanged(_world.ActiveScene);
+        _renderer.SceneChanged(_world);
     }
 
     /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
