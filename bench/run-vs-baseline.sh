@@ -39,7 +39,7 @@ echo "== building (baseline copy, the game published ReadyToRun, the benchmarks)
 cp -r "$baseline_src" "$work/baseline"
 chmod -R u+w "$work/baseline"
 dotnet build -c Release "$work/baseline" -o "$work/baseline-bin" >/dev/null
-dotnet publish -c Release "$repo/src/Quib.Desktop" -o "$work/game" >/dev/null
+dotnet publish -c Release -r "$(dotnet --info | sed -n "s/^ *RID: *//p" | head -1)" --self-contained false "$repo/src/Quib.Desktop" -o "$work/game" >/dev/null
 dotnet build -c Release "$repo/bench/Quib.Bench" >/dev/null
 bench="$repo/bench/Quib.Bench/bin/Release/net10.0/Quib.Bench.dll"
 base="$work/baseline-bin/baseline.dll"
@@ -64,11 +64,11 @@ for r in $(seq "$runs"); do
     # The game: start to the first frame of the demo and of the title, and Game1 for 600 frames.
     for scene in Demo Title; do
         rm -rf "$work/data"
-        "$work/game/Quib" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
+        "$work/game/Quib" --content "$repo/content" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
             | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-$(echo $scene | tr A-Z a-z)"
     done
     rm -rf "$work/data"
-    "$work/game/Quib" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
+    "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
         | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak"
 done
 

@@ -32,6 +32,14 @@ internal static class FrameBench
             world.LoadSceneNow("Bench");
             return world;
         });
+        long draws = 0;
+        game.FrameMeasured += (_, drawn) =>
+        {
+            if (drawn)
+            {
+                draws = game.GraphicsDevice.Metrics.DrawCount;
+            }
+        };
         var wall = Stopwatch.StartNew();
         game.Run();
         wall.Stop();
@@ -46,7 +54,7 @@ internal static class FrameBench
             $"{sprites} sprites, {texts} texts ({typing} typing): frame cost (update + draw submission), {costs.Count} frames after warm-up: mean {costs.Average():0.000} ms, median {P(0.5):0.000} ms, p95 {P(0.95):0.000} ms, max {costs[^1]:0.000} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"of which: update {game.UpdateMs.Skip(60).Average():0.000} ms, render list {game.BuildMs.Skip(60).Average():0.000} ms, draw submission the rest"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first presented frame {game.FirstFrameMs:0} ms after process start; textures rasterised {game.Renderer?.RasterizeCount}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first presented frame {game.FirstFrameMs:0} ms after process start; textures rasterised {game.Renderer?.RasterizeCount}; draw calls in the last frame {draws}"));
         try
         {
             Directory.Delete(content, true);

@@ -23,6 +23,7 @@ internal static class SceneCycleBench
 
     public static int Run(string[] args)
     {
+        NativeHeap.Configure();
         var cycles = 20;
         var framesPerScene = 40;
         string[]? only = null;

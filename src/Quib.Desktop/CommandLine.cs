@@ -13,6 +13,7 @@ internal static class CommandLine
           --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
           --save-point PLACE    with --scene Game1 or Game2: start the run at that place's save point
                                 (Home, Beach, Hill, River, Velley or Forest), like the stage jump of the debug panel
+          --bag ITEMS           with --save-point: the items in the bag, comma-separated (e.g. ToolBox,Note)
           --content DIR         the content folder (default: the repository's content/)
           --data-dir DIR        where the save and preferences live (default: the user's data folder)
           --language NAME       Korean, English, Japanese, Chinese, Russian, Thai or Vietnamese
@@ -63,10 +64,14 @@ internal static class CommandLine
         var o = new HostOptions { Scene = StartScene };
         string? content = null;
         string? data = null;
+        args = SplitAssignments(args);
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // A value never starts with "--": "--data-dir --screenshot x.png" is a missing value, not a folder called "--screenshot".
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
                 case "--help" or "-h" or "--version":
@@ -89,6 +94,17 @@ internal static class CommandLine
                     var place = Next();
                     services.SavePoint = Array.Find(Quib.Game.Meta.Debug_SetStage.StageNames, p => p.Equals(place, StringComparison.OrdinalIgnoreCase))
                         ?? throw new ArgumentException($"unknown save point '{place}' (one of {string.Join(", ", Quib.Game.Meta.Debug_SetStage.StageNames)})");
+                    break;
+                case "--bag":
+                    foreach (var item in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        // Item keys are plain names; the game ignores one it has no record of.
+                        if (!item.All(char.IsAsciiLetterOrDigit))
+                        {
+                            throw new ArgumentException($"--bag takes item names, not '{item}'");
+                        }
+                        services.Bag.Add(item);
+                    }
                     break;
                 case "--content":
                     content = Next();
@@ -145,6 +161,10 @@ internal static class CommandLine
         {
             throw new ArgumentException("--save-point needs --scene Game1 or Game2");
         }
+        if (services.Bag.Count > 0 && services.SavePoint is null)
+        {
+            throw new ArgumentException("--bag needs --save-point");
+        }
         o.ContentDir = Path.GetFullPath(content ?? FindContent() ?? throw new ArgumentException("no content folder found next to the program or above it; pass --content DIR"));
         if (!Directory.Exists(o.ContentDir))
         {
@@ -152,6 +172,31 @@ internal static class CommandLine
         }
         o.DataDir = Path.GetFullPath(data ?? DataFolders.Default());
         return o;
+    }
+
+    /// <summary>"--option=value" becomes "--option" "value", so both forms work for every option.</summary>
+    private static string[] SplitAssignments(string[] args)
+    {
+        var split = new List<string>(args.Length);
+        foreach (var a in args)
+        {
+            var eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                split.Add(a[..eq]);
+                var value = a[(eq + 1)..];
+                if (value.Length == 0)
+                {
+                    throw new ArgumentException($"{a[..eq]} needs a value");
+                }
+                split.Add(value);
+            }
+            else
+            {
+                split.Add(a);
+            }
+        }
+        return [.. split];
     }
 
     /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>

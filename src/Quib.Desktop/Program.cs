@@ -23,6 +23,8 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
+        NativeHeap.Configure();
         DesktopLanguage.Install(args);
         HostOptions options;
         ServiceOptions services;
@@ -83,26 +85,35 @@ internal static class Program
             }
         };
         InstallServices(services, new ContentRoot(options.ContentDir));
+        // Full screen as the player left it, unless the command line says otherwise.
+        if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
+        {
+            options.FullScreen = true;
+        }
         try
         {
             options.LanguageSource = CurrentLanguageName();
-            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint));
+            using var game = new QuibGame(options, () => CreateWorld(options, services.SavePoint, services.Bag));
             device.QuitHandler = game.Exit;
+            // Sharing an album picture draws its sprite into memory with the window's rasteriser.
+            game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
+            // The settings' switch and F11 are one setting, remembered in the preferences.
+            game.FullScreenChanged += on =>
+            {
+                if (on != Quib.Game.Meta.DesktopSettings.FullScreen)
+                {
+                    Quib.Game.Meta.DesktopSettings.SetFullScreen(on);
+                }
+            };
+            Quib.Game.Meta.DesktopSettings.Changed += () => game.RequestFullScreen(Quib.Game.Meta.DesktopSettings.FullScreen);
+            Quib.Game.Meta.FocusPause.Install();
             // Losing focus is the desktop's "going to the background": the game saves then.
             game.Activated += (_, _) => ApplicationEvents.RaiseFocusChanged(true);
             game.Deactivated += (_, _) => ApplicationEvents.RaiseFocusChanged(false);
             game.Quitting += ApplicationEvents.RaiseQuitting;
             // A desktop logging out (or a kill) closes the game the way the window's close button does.
-            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
-            {
-                ctx.Cancel = true;
-                game.RequestExit();
-            });
-            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx =>
-            {
-                ctx.Cancel = true;
-                game.RequestExit();
-            });
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => CloseOnSignal(ctx, game));
+            using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx => CloseOnSignal(ctx, game));
             game.Run();
             if (options.Debug)
             {
@@ -127,6 +138,24 @@ internal static class Program
             ReportCrash(e);
             return 70;
         }
+    }
+
+    private static int s_signals;
+
+    /// <summary>
+    /// The first stop signal closes the game as its window's close button does (it saves on the
+    /// way). A game that has not closed a few seconds later, or a second signal, ends at once, so
+    /// a stuck game can still be stopped.
+    /// </summary>
+    private static void CloseOnSignal(System.Runtime.InteropServices.PosixSignalContext ctx, QuibGame game)
+    {
+        if (Interlocked.Increment(ref s_signals) > 1)
+        {
+            return;
+        }
+        ctx.Cancel = true;
+        game.RequestExit();
+        _ = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ => Environment.Exit(128 + 15), TaskScheduler.Default);
     }
 
     private static string? s_stateFolder;
@@ -194,7 +223,7 @@ internal static class Program
         AltAdsMgr.Network = new SponsorBreakNetwork("second", isFirst: false, settings);
     }
 
-    internal static World CreateWorld(HostOptions options, string? savePoint)
+    internal static World CreateWorld(HostOptions options, string? savePoint, IReadOnlyList<string>? bag = null)
     {
         GameContent.Register();
         ContentTypes.Register(typeof(Program).Assembly);
@@ -224,6 +253,10 @@ internal static class Program
             // keeps the album and coins), then the run resumes from the place's save point.
             SaveGame.LoadFromLocal();
             Quib.Game.Adventure.Events.SavePoint.Save(savePoint);
+            foreach (var item in bag ?? [])
+            {
+                Quib.Game.Adventure.Events.AddItem.Add(item);
+            }
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);

@@ -21,4 +21,7 @@ internal sealed class ServiceOptions
 
     /// <summary>A debug start: the place whose save point the game scene resumes from; null for the saved run.</summary>
     public string? SavePoint { get; set; }
+
+    /// <summary>With a debug start: what the hero carries (the bag is not saved, a run packs it at home).</summary>
+    public List<string> Bag { get; } = [];
 }

@@ -86,6 +86,12 @@ public class HostTests
     [InlineData("--scene Game1 --save-point Castle")]
     [InlineData("--scene Title --save-point Forest")]
     [InlineData("--save-point Forest")]
+    [InlineData("--scene Game1 --bag ToolBox")]
+    [InlineData("--scene Game1 --save-point River --bag ../ToolBox")]
+    [InlineData("--data-dir --screenshot x.png")]
+    [InlineData("--data-dir=")]
+    [InlineData("--frames=many")]
+    [InlineData("--windowed=yes")]
     public void BadOptionsAreRefusedWithAMessage(string args)
     {
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), out _));
@@ -112,6 +118,12 @@ public class HostTests
         Assert.Equal("Mina_2", services.Profile);
         Assert.Equal(AdsFailure.Show, services.AdsFail);
         Assert.Null(services.SavePoint);
+
+        o = CommandLine.Parse(["--scene=Title", "--data-dir=/tmp/q2", "--frames=7", "--language=korean"], out _);
+        Assert.Equal("Title", o.Scene);
+        Assert.Equal("/tmp/q2", o.DataDir);
+        Assert.Equal(7, o.Frames);
+        Assert.Equal("Korean", o.Language);
 
         o = CommandLine.Parse(["--scene", "Game1", "--save-point", "forest"], out _, out services);
         Assert.Equal("Game1", o.Scene);

@@ -36,7 +36,9 @@ public class PetBenchmarks
         _hundred = [.. Enumerable.Range(0, 100).Select(i => NewPet(Stages[i % Stages.Length]))];
         DLCLevelData.Pets.m_Value.Clear();
         DLCLevelData.Pets.m_Value.AddRange(Enumerable.Range(0, 8).Select(i => NewPet(Stages[i])));
-        _manager = new PetManager();
+        // Millions of measured frames at full speed would be days of pet time: the pets would grow
+        // up, fall sick and die on the way. Slowed down, they run the same code in a steady state.
+        _manager = new PetManager { timeSpeed = 1e-6f };
     }
 
     private PetData NewPet(int stage)
@@ -67,7 +69,7 @@ public class PetBenchmarks
     [Benchmark]
     public float RealTimeStepForEightPets()
     {
-        _manager.DecreaseStat_RealTime(1f / 60f);
+        _manager.DecreaseStat_RealTime(_manager.timeSpeed / 60f);
         return DLCLevelData.Pets.m_Value[3].statusHunger;
     }
 

@@ -73,32 +73,15 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     /// scene is given back a few frames on; the files of every picture the new scene holds, shown
     /// or not yet, are read on a worker thread meanwhile, so that showing them later only draws.
     /// </summary>
-    public void SceneChanged(Quib.Engine.Runtime.Scene scene)
+    public void SceneChanged(Quib.Engine.Runtime.World world)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(world);
         _sceneChangedFrame = _frame + 1;
         var sprites = new HashSet<Sprite>();
-        foreach (var root in scene.Roots)
-        {
-            _sceneRenderers.Clear();
-            root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
-            foreach (var r in _sceneRenderers)
-            {
-                if (r.Sprite is { } sp)
-                {
-                    sprites.Add(sp);
-                }
-            }
-            _sceneImages.Clear();
-            root.GetComponentsInChildren(_sceneImages, includeInactive: true);
-            foreach (var img in _sceneImages)
-            {
-                if (img.Sprite is { } sp)
-                {
-                    sprites.Add(sp);
-                }
-            }
-        }
+        CollectSprites(world.ActiveScene, sprites);
+        CollectSprites(world.PersistentScene, sprites);
+        // Parsed files of the scenes left behind go too: memory follows the scene shown.
+        _rasterizer.KeepOnly(sprites);
         sprites.ExceptWith(_failed);
         if (sprites.Count > 0)
         {
@@ -109,6 +92,31 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                     _rasterizer.Prepare(sp);
                 }
             });
+        }
+    }
+
+    private void CollectSprites(Quib.Engine.Runtime.Scene scene, HashSet<Sprite> into)
+    {
+        foreach (var root in scene.Roots)
+        {
+            _sceneRenderers.Clear();
+            root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
+            foreach (var r in _sceneRenderers)
+            {
+                if (r.Sprite is { } sp)
+                {
+                    into.Add(sp);
+                }
+            }
+            _sceneImages.Clear();
+            root.GetComponentsInChildren(_sceneImages, includeInactive: true);
+            foreach (var img in _sceneImages)
+            {
+                if (img.Sprite is { } sp)
+                {
+                    into.Add(sp);
+                }
+            }
         }
     }
 
@@ -612,7 +620,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         {
             var end = GroupEnd(_misses, start);
             var buffers = new byte[end - start][];
-            Parallel.For(start, end, i => buffers[i - start] = RasterizeNew(_misses[i])!);
+            Parallel.For(start, end, s_workers, i => buffers[i - start] = RasterizeNew(_misses[i])!);
             for (var i = start; i < end; i++)
             {
                 Store(_misses[i], buffers[i - start]);
@@ -621,7 +629,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private const long GroupBytes = 48L << 20;
+    /// <summary>Pixels rasterised at once, and waiting for upload at most; keeps the peak of a scene's first frame low.</summary>
+    private const long GroupBytes = 12L << 20;
+
+    /// <summary>A few workers are enough to hide the rasterising; each more one keeps native memory of its own.</summary>
+    private static readonly ParallelOptions s_workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
 
     private static int GroupEnd(List<SpriteKey> keys, int start)
     {
@@ -707,7 +719,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                     Thread.Sleep(1);
                 }
                 var end = GroupEnd(list, start);
-                Parallel.For(start, end, i =>
+                Parallel.For(start, end, s_workers, i =>
                 {
                     var buffer = RasterizeNew(keys[i]);
                     Interlocked.Add(ref _readyBytes, keys[i].Bytes);

@@ -85,6 +85,26 @@ public sealed class SkiaRasterizer : IRasterizer, IDisposable
         }
     }
 
+    /// <summary>Frees the parsed files of every sprite not in <paramref name="keep"/> (call between frames, with no rasterising under way).</summary>
+    public void KeepOnly(IReadOnlySet<Sprite> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        foreach (var (sprite, lazy) in _pictures)
+        {
+            if (!keep.Contains(sprite) && lazy.IsValueCreated && _pictures.TryRemove(sprite, out _))
+            {
+                lazy.Value?.Dispose();
+            }
+        }
+        foreach (var (sprite, lazy) in _images)
+        {
+            if (!keep.Contains(sprite) && lazy.IsValueCreated && _images.TryRemove(sprite, out _))
+            {
+                lazy.Value?.Dispose();
+            }
+        }
+    }
+
     public Vector2 MeasureText(string text, string fontKey, float size, float maxWidth)
     {
         var layout = _text.Layout(text, fontKey, size, maxWidth, 1f, 0);

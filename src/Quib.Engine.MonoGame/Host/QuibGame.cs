@@ -33,10 +33,13 @@ public sealed class QuibGame : Game
     private FramePacer? _pacer;
     private int _updates;
     private bool _pollMouse;
+    private readonly GamepadInput _gamepad = new();
+    private bool? _fullScreenWanted;
     private bool _lastMouseDown;
 
     public QuibGame(HostOptions options, Func<World> createWorld)
     {
+        NativeHeap.Configure();
         _options = options;
         _createWorld = createWorld;
         _graphics = new GraphicsDeviceManager(this)
@@ -44,7 +47,9 @@ public sealed class QuibGame : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
-            IsFullScreen = options.FullScreen,
+            // Full screen is switched on once the window exists (see Initialize): asked for before,
+            // the window keeps its first size and the picture fills only a corner of the screen.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -92,6 +97,9 @@ public sealed class QuibGame : Game
 
     public MonoGameRenderer? Renderer => _renderer;
 
+    /// <summary>Told the sprite rasteriser once it exists, before the world is made (for copies of sprites in memory).</summary>
+    public Action<IRasterizer>? RasterizerReady { get; set; }
+
     public World? World => _world;
 
     /// <summary>Measured cost of the last frames (update + draw submission), for the benchmark mode.</summary>
@@ -111,7 +119,16 @@ public sealed class QuibGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
         SyncScreen();
+        // The window was resized from the platform's default size as it opened; some GL drivers
+        // (Mesa's software one among them) only take the new size after a first swap, and would
+        // show the first real frame in the default size's corner. A blank swap now settles it.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
@@ -124,13 +141,14 @@ public sealed class QuibGame : Game
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
+        RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
-        _world.SceneLoaded += scene =>
+        _world.SceneLoaded += _ =>
         {
-            _renderer.SceneChanged(scene);
+            _renderer.SceneChanged(_world);
             _framesSinceScene = 0;
         };
-        _renderer.SceneChanged(_world.ActiveScene);
+        _renderer.SceneChanged(_world);
     }
 
     /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
@@ -165,7 +183,6 @@ public sealed class QuibGame : Game
         return false;
     }
 
-
     protected override void Update(GameTime gameTime)
     {
         if (_exitRequested)
@@ -180,6 +197,18 @@ public sealed class QuibGame : Game
         if (_pollMouse)
         {
             PollMouse();
+        }
+        if (IsActive)
+        {
+            _gamepad.Poll();
+        }
+        if (_fullScreenWanted is { } wanted)
+        {
+            _fullScreenWanted = null;
+            if (wanted != _graphics.IsFullScreen)
+            {
+                ToggleFullScreen();
+            }
         }
         if (_preparing)
         {
@@ -197,9 +226,7 @@ public sealed class QuibGame : Game
         _world!.Frame(dt);
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && (InputState.GetKey(Key.LeftAlt) || InputState.GetKey(Key.RightAlt))))
         {
-            _graphics.ToggleFullScreen();
-            Screen.FullScreen = _graphics.IsFullScreen;
-            Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+            ToggleFullScreen();
         }
         if (_framesSinceScene < PrepareFrames)
         {
@@ -222,6 +249,20 @@ public sealed class QuibGame : Game
     }
 
     private long _updateTicks;
+
+    /// <summary>Raised when the window goes to or leaves full screen (the host remembers it).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Asks for full screen or a window; applied at the next frame.</summary>
+    public void RequestFullScreen(bool on) => _fullScreenWanted = on;
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        Log.Info(Screen.FullScreen ? "## full screen on" : "## full screen off");
+        FullScreenChanged?.Invoke(Screen.FullScreen);
+    }
 
     private string? _fontLanguage;
 

@@ -35,6 +35,22 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>
+    /// The player's own volume for this kind of sound (music, effects, ambience), 0 to 1, on top
+    /// of <see cref="Volume"/>, which the game's scripts set.
+    /// </summary>
+    public float ChannelVolume
+    {
+        get => _channel;
+        set
+        {
+            _channel = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            _voice?.SetVolume(Effective);
+        }
+    }
+
+    private float _channel = 1f;
+
     public bool Loop { get; set; }
 
     /// <summary>Plays the clip when the object comes to life.</summary>
@@ -45,7 +61,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip playing now.</summary>
     public float Time => _voice?.Time ?? 0f;
 
-    private float Effective => _mute ? 0f : _volume * AudioSystem.MasterVolume;
+    private float Effective => _mute ? 0f : _volume * _channel * AudioSystem.MasterVolume;
 
     protected internal override void Awake()
     {

@@ -18,6 +18,12 @@ public static class InputState
     /// <summary>Pointer position in screen pixels, (0, 0) at the bottom left, y up.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A gamepad's left stick, -1 to 1 each way (x right, y up); 0 without a gamepad.</summary>
+    public static System.Numerics.Vector2 Stick { get; private set; }
+
+    /// <summary>The backend reports the stick once a frame.</summary>
+    public static void SetStick(float x, float y) => Stick = new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
+
     public static bool PointerHeld { get; private set; }
     public static bool PointerDown { get; private set; }
     public static bool PointerUp { get; private set; }
@@ -42,6 +48,7 @@ public static class InputState
         Array.Clear(s_keyDown);
         Array.Clear(s_keyUp);
         PointerPosition = Vector2.Zero;
+        Stick = Vector2.Zero;
         PointerHeld = PointerDown = PointerUp = false;
     }
 

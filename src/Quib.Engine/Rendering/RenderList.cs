@@ -148,6 +148,9 @@ public sealed class RenderList
                     // A canvas and everything under it is drawn as user interface.
                     _canvases.Add((c, _sequence++));
                     return;
+                case Canvas c when !c.IsDestroyed:
+                    // A canvas that is off hides everything under it, canvases inside it too.
+                    return;
             }
         }
         var children = obj.Transform.ChildList;

@@ -98,6 +98,37 @@ public sealed class DesktopDeviceServices : IDeviceServices
         }
     }
 
+    /// <summary>
+    /// Starts the file manager on a folder; tests replace it. The folder goes as one argument to
+    /// the opener, never through a shell.
+    /// </summary>
+    public Func<string, bool> FolderOpener { get; set; } = OpenWithSystem;
+
+    public bool OpenFolder(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Directory.Exists(path))
+        {
+            return false;
+        }
+        return FolderOpener(Path.GetFullPath(path));
+    }
+
+    private static bool OpenWithSystem(string folder)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(folder);
+            using var _ = Process.Start(psi);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"##OpenFolder failed: {e.Message}");
+            return false;
+        }
+    }
+
     public void Quit()
     {
         if (QuitHandler is { } quit)

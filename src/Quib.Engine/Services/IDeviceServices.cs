@@ -47,6 +47,12 @@ public interface IDeviceServices
     /// <summary>Opens a web address in the browser; other kinds of address are refused.</summary>
     void OpenUrl(string url);
 
+    /// <summary>
+    /// Shows a folder of the game's in the system's file manager, where there is one; false when
+    /// it could not be opened.
+    /// </summary>
+    bool OpenFolder(string path);
+
     /// <summary>Asks the host to close the game.</summary>
     void Quit();
 

@@ -26,6 +26,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The tint while <see cref="Focused"/> (the interface kit's buttons add their ring).</summary>
+    public Color FocusedColor { get; set; } = new(1f, 0.93f, 0.7f, 1f);
+
     [Content.ContentIgnore]
     public ClickEvent OnClick { get; } = new();
 
@@ -38,8 +41,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsHovered => _hovered;
 
     /// <summary>
-    /// Whether keyboard or gamepad focus is on this button. The focus model sets it; a look
-    /// (the interface kit's <c>KitButton</c>) shows it. A button does not act on it by itself.
+    /// Whether keyboard or gamepad focus is on this button. The focus model (<see cref="UiFocus"/>)
+    /// sets it; a look (the interface kit's <c>KitButton</c>) shows it. A button does not act on it
+    /// by itself.
     /// </summary>
     [Content.ContentIgnore]
     public bool Focused { get; set; }
@@ -49,6 +53,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         _pressed = false;
+        if (Focused)
+        {
+            UiFocus.Focus(null);
+        }
         _hovered = false;
         ApplyTint();
     }
@@ -91,6 +99,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         TargetGraphic.Tint = !IsInteractable ? DisabledColor
             : _pressed && _hovered ? PressedColor
             : _pressed ? NormalColor
+            : Focused ? FocusedColor
             : _hovered ? HighlightedColor
             : NormalColor;
     }

@@ -65,6 +65,30 @@ public sealed class CanvasGroup : Component
         return true;
     }
 
+    /// <summary>
+    /// True when no group from <paramref name="obj"/> up hides it (alpha 0) or lets the pointer
+    /// through: what a player can see and press.
+    /// </summary>
+    public static bool VisibleInGroups(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.Enabled)
+            {
+                if (g.Alpha <= 0f || !g.BlocksRaycasts)
+                {
+                    return false;
+                }
+                if (g.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+        return true;
+    }
+
     /// <summary>False when a group from <paramref name="obj"/> up does not block raycasts.</summary>
     public static bool GroupsAllowRaycast(GameObject obj)
     {

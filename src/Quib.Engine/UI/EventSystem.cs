@@ -69,6 +69,7 @@ public static class EventSystem
             CurrentHit = null;
             return;
         }
+        UiFocus.Dispatch(world);
         s_hits.Build(world);
         var pos = InputState.PointerPosition;
         var hit = s_hits.HitTest(pos)?.GameObject;

@@ -18,11 +18,11 @@ public sealed class EndingScene : Component
     /// <summary>Achievements that the ending reports, in this order, when their check passes.</summary>
     public static readonly string[] ClearAchievements = ["SameEnding", "PerfectHappyEnding", "PerfectBadEnding", "PerfectEvents", "PerfectQuib"];
 
-    /// <summary>Whether an achievement's condition holds now; the achievements plug their checks in here.</summary>
-    public static Func<string, bool> AchievementCheck { get; set; } = static _ => false;
+    /// <summary>Whether an achievement's condition holds now.</summary>
+    public static Func<string, bool> AchievementCheck { get; set; } = AchievementRules.Check;
 
     [ProcessReset]
-    internal static void ResetForTests() => AchievementCheck = static _ => false;
+    internal static void ResetForTests() => AchievementCheck = AchievementRules.Check;
 
     public int m_NumState;
     public WaitTime m_WaitTime = new();

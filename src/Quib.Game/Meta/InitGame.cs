@@ -16,6 +16,7 @@ public static class InitGame
         GameData.OnGameContinue.m_Value = false;
         InitMainAds.Init();
         CollectionData.ShowFullImage.m_Value = false;
+        CollectionData.Menu.m_Value = EndingTypeEnum.Event;
         foreach (var record in EndingData.DataList)
         {
             record.m_bClear = false;
@@ -34,8 +35,7 @@ public static class InitGame
         InitBigButtonData.Init();
         CameraData.CamMove.m_Value = false;
         InitScoreData.Init();
-        AchievementsData.CompleteList.m_Value.Clear();
-        AchievementsData.ShowPopupList.m_Value.Clear();
+        InitAchievements.Init();
         InitGoldData.Init();
         InitCloverData.Init();
         Pet.InitPetData.Init();

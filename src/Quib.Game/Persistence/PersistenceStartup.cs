@@ -19,7 +19,10 @@ public static class PersistenceStartup
     /// </summary>
     public static DesktopDeviceServices Start(string dataFolder, ContentRoot content)
     {
-        var services = new DesktopDeviceServices(dataFolder);
+        // A data folder of its own ("--data-dir") keeps its cache beside it, so a trial run leaves
+        // nothing in the user's folders; the usual one uses the system's cache folder.
+        var own = !string.Equals(Path.GetFullPath(dataFolder), Path.GetFullPath(DataFolders.Default()), StringComparison.Ordinal);
+        var services = new DesktopDeviceServices(dataFolder, own ? Path.Combine(dataFolder, "cache") : null);
         Device.Services = services;
         ApplyKeySetting(content);
         return services;

@@ -181,7 +181,7 @@ internal static partial class TextKeyReferences
     [GeneratedRegex("""const string (?:Default\w+|\w*Message|\w*Text)Key\s*=\s*"(?<key>[^"]+)"\s*;""")]
     private static partial Regex DefaultKeyPattern();
 
-    // An encounter's line for the hero: Say("Forest_Bear_Talk1").
-    [GeneratedRegex("""\bSay\(\s*"(?<key>[^"]+)"\s*\)""")]
+    // An encounter's line for the hero: Say("Forest_Bear_Talk1"), or thought with closed eyes: Think("Hill_Stump_Left1").
+    [GeneratedRegex("""\b(?:Say|Think)\(\s*"(?<key>[^"]+)"\s*\)""")]
     private static partial Regex SayPattern();
 }

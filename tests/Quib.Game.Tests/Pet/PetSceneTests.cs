@@ -195,4 +195,40 @@ public sealed class PetSceneTests
         f.Pets.CheatTime(60f);
         Assert.Equal(before - 18060f, pet.timeToEvolve, 0);
     }
+
+    [Fact]
+    public void A_saved_pet_of_an_unknown_stage_with_a_negative_timer_is_mended_when_the_scene_opens()
+    {
+        using var f = new PetSceneFixture();
+        var child = PetFixture.Pet(f.Tables, 11);
+        child.stageKey = 12;
+        child.starveTimer = -40f;
+        child.diseaseChecks = [];
+        SaveWith(f, 1, child);
+
+        using var log = new LogCapture();
+        f.Open();
+        f.WaitFor(() => f.Manager.calcLogout);
+        var pet = DLCLevelData.Pets.m_Value[0];
+        Assert.Same(f.Tables.Stage(11), pet.evoData);
+        Assert.True(pet.starveTimer >= 0f);
+        Assert.Equal(f.Tables.DiseaseCount, pet.diseaseChecks.Length);
+        Assert.Contains(log.Lines, l => l.Contains("##PetRepair slot 0: stage key 12", StringComparison.Ordinal));
+        f.Frames(10, 1f);
+    }
+
+    [Fact]
+    public void Leaving_for_the_title_waits_for_the_stamped_save_then_loads_the_title()
+    {
+        using var f = new PetSceneFixture();
+        SaveWith(f, 0, PetFixture.Pet(f.Tables, 2));
+        f.Open();
+        f.WaitFor(() => f.Manager.calcLogout);
+        Quib.Engine.Timing.Clock.TimeScale = 3f;
+        f.Pets.GoTitle();
+        f.WaitFor(() => f.World.ActiveScene.Name == "Title");
+        Assert.Equal(1f, Quib.Engine.Timing.Clock.TimeScale);
+        Assert.True(SaveDateText.TryParse(f.SavedFile().m_DLCLogOutDate, out var stamp));
+        Assert.Equal(Local(ServerNow), stamp);
+    }
 }

@@ -183,11 +183,47 @@ public static class SoundMgr
 
     private static bool Alive(AudioSource? player) => player.IsAlive() && player!.GameObject.World == World.Current;
 
+    /// <summary>True while the window is left and the player wants it quiet then.</summary>
+    public static bool FocusMuted { get; set; }
+
+    /// <summary>Puts the player's music, effects and ambience volumes on every player there is.</summary>
+    public static void ApplyPlayerVolumes()
+    {
+        if (Alive(m_Bgm))
+        {
+            m_Bgm!.ChannelVolume = ChannelOf(m_Bgm.GameObject.Name);
+        }
+        if (Alive(m_Se))
+        {
+            m_Se!.ChannelVolume = ChannelOf(m_Se.GameObject.Name);
+        }
+        foreach (var player in m_AmbientDic.Values)
+        {
+            if (Alive(player))
+            {
+                player.ChannelVolume = ChannelOf(player.GameObject.Name);
+            }
+        }
+    }
+
+    private static float ChannelOf(string playerName)
+    {
+        if (FocusMuted)
+        {
+            return 0f;
+        }
+        var percent = playerName == "BgmSpeaker" ? Meta.DesktopSettings.MusicVolume
+            : playerName == "SeSpeaker" ? Meta.DesktopSettings.EffectsVolume
+            : Meta.DesktopSettings.AmbientVolume;
+        return percent / 100f;
+    }
+
     private static AudioSource MakePlayer(string name)
     {
         var obj = new GameObject(name);
         var source = obj.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
+        source.ChannelVolume = ChannelOf(name);
         GameObject.DontDestroyOnLoad(obj);
         return source;
     }
@@ -199,5 +235,6 @@ public static class SoundMgr
         m_Se = null;
         m_AmbientDic.Clear();
         m_SeStamp = MathUtil.LowestFloat;
+        FocusMuted = false;
     }
 }

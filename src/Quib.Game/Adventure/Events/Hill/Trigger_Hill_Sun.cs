@@ -45,9 +45,18 @@ public sealed class Trigger_Hill_Sun : HillEvent
                 }
                 if (dir == SelectDirEnum.Right)
                 {
-                    AddScore.Add("Plant", m_bCactus ? "Event_SunCactus" : "Event_SunElse");
-                    SetPlayerAni.Set(m_bCactus ? "isSunCactus" : "isSun");
-                    Say(m_bCactus ? "Hill_Sun_Cactus_Right_Talk1" : "Hill_Sun_Right_Talk1");
+                    if (m_bCactus)
+                    {
+                        AddScore.Add("Plant", "Event_SunCactus");
+                        SetPlayerAni.Set("isSunCactus");
+                        Say("Hill_Sun_Cactus_Right_Talk1");
+                    }
+                    else
+                    {
+                        AddScore.Add("Plant", "Event_SunElse");
+                        SetPlayerAni.Set("isSun");
+                        Say("Hill_Sun_Right_Talk1");
+                    }
                     SetPetAni.Set("Happy");
                     m_NumState = 900;
                 }

@@ -3,7 +3,10 @@ using Quib.Game.Core;
 
 namespace Quib.Game.Adventure.Stage;
 
-/// <summary>A tap: the release of the touch area is the answer, also when the finger slid off it.</summary>
+/// <summary>
+/// A tap: the release of the touch area is the answer, also when the finger slid off it. With
+/// reading first on, a tap while the line still types only shows the whole line.
+/// </summary>
 public sealed class State_BigButton_Talk : BigButtonState
 {
     protected override StateEnum ThisState => StateEnum.Talk;
@@ -27,6 +30,12 @@ public sealed class State_BigButton_Talk : BigButtonState
         }
         if (m_Button is not null && m_Button.ButtonUp())
         {
+            // Reading first: a tap while the line still types shows it whole; the next one answers.
+            if (Meta.DesktopSettings.ReadLineFirst && DialogData.DialogPlaying.m_Value)
+            {
+                DialogPanel_DialogText.ShowWholeLine();
+                return;
+            }
             var select = BigButtonData.bSelect;
             select.Set(true, Clock.GameTime);
         }

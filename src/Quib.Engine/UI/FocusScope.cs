@@ -1,0 +1,82 @@
+using Quib.Engine.Runtime;
+
+namespace Quib.Engine.UI;
+
+/// <summary>
+/// Marks a menu for keys and gamepads: while its canvas is on, the topmost such menu (by the
+/// canvas's sorting order) owns the arrow keys, Tab, Enter, Space and Escape. Its buttons are the
+/// interactable ones under it; Escape presses <see cref="BackButton"/>. Screens that play with
+/// the keys themselves (the stage and its big button) carry none.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    /// <summary>Pressed by Escape (and a gamepad's B); when unset, the menu's own button if it has one, else Escape is left alone.</summary>
+    public Button? BackButton { get; set; }
+
+    /// <summary>Focused first when the keys start moving in this menu; the first button when unset.</summary>
+    public Button? FirstButton { get; set; }
+
+    /// <summary>The canvas whose state and order count (its own, or the nearest one above).</summary>
+    public Canvas? Canvas { get; private set; }
+
+    protected internal override void Awake() => Canvas = GetComponentInParent<Canvas>();
+
+    protected internal override void OnEnable() => UiFocus.Register(this);
+
+    protected internal override void OnDisable() => UiFocus.Unregister(this);
+
+    protected internal override void OnDestroy() => UiFocus.Unregister(this);
+
+    /// <summary>Whether the menu is on screen now.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || Canvas is null || Canvas.IsDestroyed || !Canvas.Enabled || !Canvas.GameObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+            // A canvas above it that is off hides it too.
+            for (var t = Canvas.Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
+                {
+                    return false;
+                }
+            }
+            return CanvasGroup.GroupsAllowInteraction(GameObject);
+        }
+    }
+
+    /// <summary>The buttons a player can press in this menu now, in the order they are laid out.</summary>
+    public void CollectButtons(List<Button> into)
+    {
+        into.Clear();
+        Collect(GameObject, into, true);
+    }
+
+    private void Collect(GameObject obj, List<Button> into, bool root)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (!root)
+        {
+            // Another menu inside this one keeps its own buttons; a canvas that is off shows none.
+            if (obj.GetComponent<FocusScope>() is { IsActiveAndEnabled: true } || obj.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return;
+            }
+        }
+        if (obj.GetComponent<Button>() is { } b && b.IsActiveAndEnabled && b.IsInteractable && CanvasGroup.VisibleInGroups(obj))
+        {
+            into.Add(b);
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject, into, false);
+        }
+    }
+}

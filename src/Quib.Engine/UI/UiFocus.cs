@@ -1,0 +1,209 @@
+using System.Numerics;
+using Quib.Engine.Input;
+
+namespace Quib.Engine.UI;
+
+/// <summary>
+/// Which button the keys (and a gamepad, through the same keys) have focused, and how the focus
+/// moves: the arrows go to the nearest button that way, Tab to the next in layout order, Enter
+/// or Space press it, Escape presses the menu's back button. Only the topmost shown
+/// <see cref="FocusScope"/> listens. The focus is invisible until a key moves it, and a press of
+/// the pointer hides it again, so mouse players never see it.
+/// </summary>
+public static class UiFocus
+{
+    private static readonly List<FocusScope> s_scopes = [];
+    private static readonly List<Button> s_buttons = [];
+    private static Button? s_current;
+    private static FocusScope? s_scope;
+
+    /// <summary>The focused button, or null while the focus is hidden.</summary>
+    public static Button? Current => s_current is { IsDestroyed: false } ? s_current : null;
+
+    /// <summary>The menu that owns the keys this frame, or null when none is shown.</summary>
+    public static FocusScope? ActiveScope => s_scope;
+
+    /// <summary>Escape was used by a menu this frame; scene code that opens menus on Escape skips it then.</summary>
+    public static bool EscapeUsed { get; private set; }
+
+    /// <summary>Enter or Space pressed a focused button this frame.</summary>
+    public static bool SubmitUsed { get; private set; }
+
+    internal static void Register(FocusScope scope)
+    {
+        if (!s_scopes.Contains(scope))
+        {
+            s_scopes.Add(scope);
+        }
+    }
+
+    internal static void Unregister(FocusScope scope)
+    {
+        s_scopes.Remove(scope);
+        if (s_scope == scope)
+        {
+            s_scope = null;
+            SetCurrent(null);
+        }
+    }
+
+    /// <summary>Moves the focus onto a button (null hides it).</summary>
+    public static void Focus(Button? button) => SetCurrent(button);
+
+    [Runtime.ProcessReset]
+    public static void Reset()
+    {
+        s_scopes.Clear();
+        s_buttons.Clear();
+        s_current = null;
+        s_scope = null;
+        EscapeUsed = false;
+        SubmitUsed = false;
+    }
+
+    /// <summary>Runs this frame's keys (the event system calls it after the pointer).</summary>
+    internal static void Dispatch(Runtime.World world)
+    {
+        EscapeUsed = false;
+        SubmitUsed = false;
+        var top = TopScope(world);
+        if (top != s_scope)
+        {
+            s_scope = top;
+            SetCurrent(null);
+        }
+        if (top is null)
+        {
+            return;
+        }
+        if (InputState.PointerDown)
+        {
+            SetCurrent(null);
+        }
+        if (InputState.GetKeyDown(Key.Escape))
+        {
+            EscapeUsed = true;
+            // Without a back button a menu that is itself a button (a picture closed by a click) closes so.
+            if ((top.BackButton ?? top.GetComponent<Button>()) is { } back && back.IsActiveAndEnabled && back.IsInteractable)
+            {
+                back.OnClick.Invoke();
+            }
+            return;
+        }
+        var dir = InputState.GetKeyDown(Key.Left) ? new Vector2(-1f, 0f)
+            : InputState.GetKeyDown(Key.Right) ? new Vector2(1f, 0f)
+            : InputState.GetKeyDown(Key.Up) ? new Vector2(0f, 1f)
+            : InputState.GetKeyDown(Key.Down) ? new Vector2(0f, -1f)
+            : Vector2.Zero;
+        var tab = InputState.GetKeyDown(Key.Tab);
+        var submit = InputState.GetKeyDown(Key.Enter) || InputState.GetKeyDown(Key.Space);
+        if (dir == Vector2.Zero && !tab && !submit)
+        {
+            return;
+        }
+        top.CollectButtons(s_buttons);
+        if (s_buttons.Count == 0)
+        {
+            SetCurrent(null);
+            return;
+        }
+        var current = Current;
+        if (current is not null && !s_buttons.Contains(current))
+        {
+            current = null;
+        }
+        if (current is null)
+        {
+            // The first key only shows where the focus is.
+            var first = top.FirstButton;
+            SetCurrent(first is not null && s_buttons.Contains(first) ? first : s_buttons[0]);
+            return;
+        }
+        if (submit)
+        {
+            SubmitUsed = true;
+            current.OnClick.Invoke();
+            return;
+        }
+        if (tab)
+        {
+            SetCurrent(s_buttons[(s_buttons.IndexOf(current) + 1) % s_buttons.Count]);
+            return;
+        }
+        SetCurrent(Nearest(current, dir) ?? current);
+    }
+
+    /// <summary>The button nearest to <paramref name="from"/> in a direction, favouring ones straight ahead.</summary>
+    private static Button? Nearest(Button from, Vector2 dir)
+    {
+        var origin = Centre(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < s_buttons.Count; i++)
+        {
+            var b = s_buttons[i];
+            if (b == from)
+            {
+                continue;
+            }
+            var d = Centre(b) - origin;
+            var ahead = Vector2.Dot(d, dir);
+            if (ahead <= 1f)
+            {
+                continue;
+            }
+            var side = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            var score = ahead + (side * 2f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Centre(Button b) => b.Transform is RectTransform rt ? rt.ScreenRect.Center : new Vector2(b.Transform.Position.X, b.Transform.Position.Y);
+
+    private static FocusScope? TopScope(Runtime.World world)
+    {
+        FocusScope? top = null;
+        for (var i = s_scopes.Count - 1; i >= 0; i--)
+        {
+            var s = s_scopes[i];
+            if (s.IsDestroyed || s.GameObject.World != world)
+            {
+                // Menus of a world that is gone (a test's, a closed window's) are forgotten.
+                s_scopes.RemoveAt(i);
+                continue;
+            }
+            if (!s.IsShown)
+            {
+                continue;
+            }
+            // Of two at the same order the one registered later wins (walking backwards: strictly higher).
+            if (top is null || s.Canvas!.SortingOrder > top.Canvas!.SortingOrder)
+            {
+                top = s;
+            }
+        }
+        return top;
+    }
+
+    private static void SetCurrent(Button? button)
+    {
+        if (s_current == button)
+        {
+            return;
+        }
+        if (s_current is { IsDestroyed: false })
+        {
+            s_current.Focused = false;
+        }
+        s_current = button;
+        if (button is not null)
+        {
+            button.Focused = true;
+        }
+    }
+}
