@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Quib.Engine.Diagnostics;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
 using Quib.Game.Services;
@@ -22,7 +23,6 @@ public sealed class InputFuzzTests
     public void Broken_table_text_never_escapes_the_readers()
     {
         using var t = new TestWorld();
-        using var log = new LogCapture();
         var tables = Directory.GetFiles(Path.Combine(RepoPaths.Content, "Tables"), "*.csv").Select(File.ReadAllText).ToArray();
         var seed = Mutator.Seed(7);
         var mutator = new Mutator(seed, tables);
@@ -30,6 +30,11 @@ public sealed class InputFuzzTests
         for (var i = 0; i < count; i++)
         {
             var text = mutator.Next();
+            if (i % 1000 == 0)
+            {
+                // The log remembers each distinct one-off warning: a million broken tables are a million of them.
+                Log.ResetForTests();
+            }
             try
             {
                 // A failure is returned and logged with its section, row and column, never thrown.

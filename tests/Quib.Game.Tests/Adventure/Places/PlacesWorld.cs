@@ -30,6 +30,9 @@ internal sealed class PlacesWorld : IDisposable
 
     public List<string> Buttons { get; } = [];
 
+    /// <summary>Choice buttons met that had no answer of their own and took <see cref="DefaultSide"/>.</summary>
+    public List<string> Unanswered { get; } = [];
+
     public string Scene => Flow.Scene;
 
     public void Answer(string buttonKey, SelectDirEnum side) => m_Sides[buttonKey] = side;
@@ -57,8 +60,15 @@ internal sealed class PlacesWorld : IDisposable
         Flow.UntilScene("Game1", 10f);
     }
 
+    /// <summary>The game clock's speed in the game scenes (1 as in play; more to walk a whole run sooner).</summary>
+    public float GameSpeed { get; set; } = 1f;
+
     public void Frame()
     {
+        if (GameSpeed != 1f && GameScene.IsGameScene(Scene) && Engine.Timing.Clock.TimeScale != 0f)
+        {
+            Engine.Timing.Clock.TimeScale = GameSpeed;
+        }
         Pilot();
         Flow.Frames(1);
         var text = DialogData.TextKey.m_Value;
@@ -110,9 +120,12 @@ internal sealed class PlacesWorld : IDisposable
         m_AnswerAt = float.NaN;
         var key = BigButtonData.CurButton.m_Value;
         Buttons.Add(key);
-        BigButtonData.SelectDir.m_Value = BigButtonData.ButtonType.m_Value == BigButtonTypeEnum.Talk
-            ? SelectDirEnum.Center
-            : m_Sides.GetValueOrDefault(key, DefaultSide);
+        var talk = BigButtonData.ButtonType.m_Value == BigButtonTypeEnum.Talk;
+        if (!talk && !m_Sides.ContainsKey(key))
+        {
+            Unanswered.Add(key);
+        }
+        BigButtonData.SelectDir.m_Value = talk ? SelectDirEnum.Center : m_Sides.GetValueOrDefault(key, DefaultSide);
         BigButtonData.bSelect.m_Value = true;
     }
 

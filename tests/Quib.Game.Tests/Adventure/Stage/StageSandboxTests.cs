@@ -77,3 +77,58 @@ public class StageSandboxTests
         }
     }
 }
+
+/// <summary>The desktop's own ways into the big button: reading a line first, and a gamepad's stick.</summary>
+public class BigButtonDesktopInputTests
+{
+    private static void WaitFor(HeadlessHost host, StateEnum machine)
+    {
+        var state = host.Find("BigButton")!.GetComponent<State>()!;
+        Assert.True(host.StepUntil(() => state.m_Value == machine, 60 * 40), $"the sandbox never offered {machine}");
+        host.Step(5);
+    }
+
+    private static void Tap(HeadlessHost host)
+    {
+        var c = StageFixture.ButtonCentre;
+        host.PointerMove(c.X, c.Y);
+        host.PointerDown(c);
+        host.Step(3);
+        host.PointerUp(c);
+        host.Step(3);
+    }
+
+    [Fact]
+    public void A_tap_while_the_line_types_shows_it_whole_and_the_next_tap_answers_then_the_stick_drags_a_choice()
+    {
+        using var device = new TestDevice();
+        using var content = new FixtureContent();
+        TestContent.NewWorld(content.Directory);
+        var host = new HeadlessHost(content.Directory);
+        host.LoadScene("StageSandbox");
+        host.Step();
+        WaitFor(host, StateEnum.Talk);
+        var state = host.Find("BigButton")!.GetComponent<State>()!;
+
+        // A long line starts typing under the talk button: the first tap only shows it whole.
+        SetDialogText.Set(new string('a', 60));
+        host.Step(2);
+        Assert.False(CheckDialogEnd.Check());
+        Tap(host);
+        Assert.True(CheckDialogEnd.Check());
+        Assert.Equal(StateEnum.Talk, state.m_Value);
+        Assert.False(BigButtonData.bSelect.m_Value);
+        Tap(host);
+
+        // The stick leans right, the button follows, and letting it spring back answers that side.
+        WaitFor(host, StateEnum.Choice);
+        for (var i = 0; i < 12; i++)
+        {
+            Quib.Engine.Input.InputState.SetStick(i < 2 ? 0.5f : 1f, 0f);
+            host.Step();
+        }
+        Quib.Engine.Input.InputState.SetStick(0f, 0f);
+        host.Step(6);
+        Assert.Equal(SelectDirEnum.Right, BigButtonData.SelectDir.m_Value);
+    }
+}
