@@ -75,15 +75,14 @@ public sealed class AchievementTests
     }
 
     [Fact]
-    public void Every_achievement_an_album_entry_names_exists_and_the_first_album_has_one_for_each_entry()
+    public void Every_album_entry_names_an_achievement_that_exists()
     {
         TestContent.NewWorld();
+        // An entry with no achievement is reached silently: no toast, nothing on the achievements screen.
         foreach (var entry in EndingData.DataList)
         {
-            if (!string.IsNullOrEmpty(entry.m_AchievementsKey))
-            {
-                Assert.True(GetAchievementsData.Get(entry.m_AchievementsKey) is not null, entry.Name + " names a missing achievement");
-            }
+            Assert.False(string.IsNullOrEmpty(entry.m_AchievementsKey), entry.Name + " names no achievement");
+            Assert.True(GetAchievementsData.Get(entry.m_AchievementsKey) is not null, entry.Name + " names a missing achievement");
         }
         // The cub, the Forest's mishaps and every hair ending.
         foreach (var key in new[] { "BabyBear", "Bear", "Mushroom", "Hole_Fall", "PlantLover", "Rainbow", "GoldClover" })
