@@ -10,6 +10,7 @@ internal static class CommandLine
         Usage: quib [options]
           --windowed            run in a window (default, 1280x720, resizable)
           --fullscreen          run full screen (F11 or Alt+Enter toggles)
+          --window-size WxH     the window's size in pixels (default 1280x720; at least 640x360), also for --screenshot
           --scene NAME          the first scene (default: the start-up scene "Init"; "Demo" for the demo)
           --save-point PLACE    with --scene Game1 or Game2: start the run at that place's save point
                                 (Home, Beach, Hill, River, Velley or Forest), like the stage jump of the debug panel
@@ -84,6 +85,9 @@ internal static class CommandLine
                     break;
                 case "--fullscreen":
                     o.FullScreen = true;
+                    break;
+                case "--window-size":
+                    (o.Width, o.Height) = ParseSize(Next());
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -205,6 +209,20 @@ internal static class CommandLine
             }
         }
         return [.. split];
+    }
+
+    /// <summary>"1152x720": both sides whole numbers from the smallest window the game allows up to 8K.</summary>
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w >= HostOptions.MinWidth && h >= HostOptions.MinHeight && w <= 7680 && h <= 4320)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"--window-size takes WIDTHxHEIGHT, at least {HostOptions.MinWidth}x{HostOptions.MinHeight} (for example 1152x720), not '{text}'");
     }
 
     /// <summary>The content folder beside the program, or the repository's content/ above it.</summary>

@@ -40,6 +40,44 @@ public class HostTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(1152, 720)]
+    [InlineData(960, 720)]
+    public void TheWindowSizeOptionGivesAScreenshotOfThatSizeWithTheDialogBoxInside(int width, int height)
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var png = Path.Combine(Path.GetTempPath(), $"quib-size-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"quib-size-{Guid.NewGuid():N}");
+        try
+        {
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(120), "--scene", "Game1", "--save-point", "Home", "--data-dir", data,
+                "--window-size", $"{width}x{height}", "--screenshot", png, "--frames", "200");
+            Assert.True(code == 0, $"the host failed ({code}): {err}");
+            using var bmp = SKBitmap.Decode(png);
+            Assert.Equal((width, height), (bmp.Width, bmp.Height));
+            // The dialog box's cream face shows at both lower corners of the box, inside the picture.
+            var cream = 0;
+            for (var x = width / 8; x < width * 7 / 8; x += 4)
+            {
+                var c = bmp.GetPixel(x, height - 60);
+                if (c.Red > 240 && c.Green > 230 && c.Blue > 200)
+                {
+                    cream++;
+                }
+            }
+            Assert.True(cream > width * 3 / 64, $"the dialog box's face covers only {cream} samples of the bottom row");
+        }
+        finally
+        {
+            File.Delete(png);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, true);
+            }
+        }
+    }
+
     [SkippableFact]
     public void WithoutADisplayServerTheHostSaysSoInOneLineAndFails()
     {
@@ -86,6 +124,10 @@ public class HostTests
     [InlineData("--scene Game1 --save-point Castle")]
     [InlineData("--scene Title --save-point Forest")]
     [InlineData("--save-point Forest")]
+    [InlineData("--window-size 1152")]
+    [InlineData("--window-size 300x200")]
+    [InlineData("--window-size 1152x-720")]
+    [InlineData("--window-size widexhigh")]
     [InlineData("--scene Game1 --bag ToolBox")]
     [InlineData("--scene Game1 --save-point River --bag ../ToolBox")]
     [InlineData("--data-dir --screenshot x.png")]
@@ -124,6 +166,9 @@ public class HostTests
         Assert.Equal("/tmp/q2", o.DataDir);
         Assert.Equal(7, o.Frames);
         Assert.Equal("Korean", o.Language);
+
+        o = CommandLine.Parse(["--window-size", "960x720"], out _);
+        Assert.Equal((960, 720), (o.Width, o.Height));
 
         o = CommandLine.Parse(["--scene", "Game1", "--save-point", "forest"], out _, out services);
         Assert.Equal("Game1", o.Scene);

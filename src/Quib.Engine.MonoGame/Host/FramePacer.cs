@@ -69,6 +69,27 @@ internal sealed class FramePacer
         return 60;
     }
 
+    /// <summary>Keeps the window from being dragged smaller than the game can lay out.</summary>
+    public static void SetMinimumWindowSize(IntPtr sdlWindow, int width, int height)
+    {
+        if (sdlWindow == IntPtr.Zero)
+        {
+            return;
+        }
+        try
+        {
+            SdlInput.EnsureResolver();
+            SDL_SetWindowMinimumSize(sdlWindow, width, height);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Once("window-min-size", $"## the window's smallest size cannot be set ({e.Message})");
+        }
+    }
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);
+
     [StructLayout(LayoutKind.Sequential)]
     private struct SdlDisplayMode
     {

@@ -3,6 +3,11 @@ namespace Quib.Engine.MonoGame.Host;
 /// <summary>How the desktop host runs: window, content, data folder, language and the screenshot mode.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The smallest window the game lays out for; a smaller one would make its texts unreadable.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool FullScreen { get; set; }

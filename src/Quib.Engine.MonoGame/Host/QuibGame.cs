@@ -147,6 +147,7 @@ public sealed class QuibGame : Game
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
+        FramePacer.SetMinimumWindowSize(Window.Handle, HostOptions.MinWidth, HostOptions.MinHeight);
         RasterizerReady?.Invoke(_rasterizer);
         _world = _createWorld();
         _world.SceneLoaded += _ =>

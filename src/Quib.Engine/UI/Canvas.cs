@@ -19,6 +19,13 @@ public sealed class Canvas : Component
     /// <summary>0 matches the width, 1 the height (blended in log space in between).</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
 
+    /// <summary>
+    /// Keeps the whole reference layout on screen at any window shape: the canvas grows beyond the
+    /// reference size in one direction (wider at 21:9, taller at 4:3 or in a tall window) instead
+    /// of cutting off what sits near the sides. When false, <see cref="MatchWidthOrHeight"/> applies.
+    /// </summary>
+    public bool Expand { get; set; } = true;
+
     /// <summary>Pixels per canvas unit on the current screen.</summary>
     public float ScaleFactor
     {
@@ -26,6 +33,10 @@ public sealed class Canvas : Component
         {
             var w = Math.Max(1, Screen.Width) / ReferenceResolution.X;
             var h = Math.Max(1, Screen.Height) / ReferenceResolution.Y;
+            if (Expand)
+            {
+                return MathF.Min(w, h);
+            }
             if (MatchWidthOrHeight >= 1f)
             {
                 return h;

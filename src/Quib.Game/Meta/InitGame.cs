@@ -33,6 +33,7 @@ public static class InitGame
         FadeData.FadeColor.m_Value = new Color(0f, 0f, 0f, 0f);
         InitPlayerData.Init();
         InitBigButtonData.Init();
+        InitHomeData.Init();
         CameraData.CamMove.m_Value = false;
         InitScoreData.Init();
         InitAchievements.Init();

@@ -52,6 +52,7 @@ public class CameraAndCanvasTests
     {
         using var t = new TestWorld(Scene, screenW: w, screenH: h);
         var canvas = t.Get<Canvas>("Canvas");
+        canvas.Expand = false;
         var scale = h / 1080f;
         Assert.Equal(scale, canvas.ScaleFactor, 4);
         Assert.Equal(1080f, canvas.CanvasSize.Y, 2);
@@ -69,5 +70,23 @@ public class CameraAndCanvasTests
         Assert.Equal(20 * scale, stretch.X, 1);
         Assert.Equal(w - (40 * scale), stretch.Width, 1);
         Assert.Equal(h - (40 * scale), stretch.Height, 1);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1440, 1080, 0.75f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(720, 1280, 0.375f)]
+    public void AnExpandingCanvasKeepsTheWholeDesignOnScreenAtAnyShape(int w, int h, float scale)
+    {
+        using var t = new TestWorld(Scene, screenW: w, screenH: h);
+        var canvas = t.Get<Canvas>("Canvas");
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        // At least the 1920 x 1080 design in both directions.
+        Assert.True(canvas.CanvasSize.X >= 1919.5f && canvas.CanvasSize.Y >= 1079.5f, $"{canvas.CanvasSize}");
+        canvas.UpdateRootPlacement();
+        var corner = ((RectTransform)t.Find("Corner").Transform).ScreenRect;
+        Assert.Equal(w - (10 * scale), corner.X + corner.Width, 1);
+        Assert.Equal(200 * scale, corner.Width, 1);
     }
 }

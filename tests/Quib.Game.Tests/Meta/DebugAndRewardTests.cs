@@ -1,5 +1,6 @@
 using Quib.Engine.Input;
 using Quib.Engine.Timing;
+using Quib.Game.Adventure.Events;
 using Quib.Game.Core;
 using Quib.Game.Meta;
 using Quib.Game.Services;
@@ -79,8 +80,27 @@ public class DebugAndRewardTests
         HairEndingData.DataList[0].m_Value = 5;
         ScoreData.Plant.m_Value = 50;
         SystemData.LastestSaveDate.m_Value = 1234;
+        // The Home chapter half done, another album page open, the pet mode bought, played and left.
+        HomeData.bHomeFade.m_Value = true;
+        HomeData.HomeFadeMiddle.m_Value = true;
+        HomeData.SelectObject.m_Value = "Umbrella";
+        CollectionData.Menu.m_Value = EndingTypeEnum.HappyEnding;
+        CollectionData.ShowFullImage.m_Value = true;
+        DLCLevelData.DLCUnlock.m_Value = true;
+        DLCLevelData.Clear.m_Value = true;
+        DLCLevelData.BuyFood.m_Value = true;
+        DLCLevelData.IsTogether.m_Value = true;
+        Game.Persistence.SaveGame.m_LastLogOutDate = new DateTime(2026, 12, 20, 8, 0, 0, DateTimeKind.Local);
 
         InitGame.Init();
+
+        Assert.False(HomeData.bHomeFade.m_Value);
+        Assert.False(HomeData.HomeFadeMiddle.m_Value);
+        Assert.Equal("", HomeData.SelectObject.m_Value);
+        Assert.Equal(EndingTypeEnum.Event, CollectionData.Menu.m_Value);
+        Assert.False(CollectionData.ShowFullImage.m_Value);
+        Assert.False(DLCLevelData.DLCUnlock.m_Value || DLCLevelData.Clear.m_Value || DLCLevelData.BuyFood.m_Value || DLCLevelData.IsTogether.m_Value);
+        Assert.Equal(DateTime.MinValue, Game.Persistence.SaveGame.m_LastLogOutDate);
 
         Assert.Equal(0, GameData.ClearCount.m_Value);
         Assert.False(GameData.GameClear.m_Value);

@@ -96,6 +96,9 @@ public class DialogTests
         host.FrameStep = 0.1f;
         var caption = host.Find("DialogPanel/Chapter")!.GetComponent<CanvasGroup>()!;
         var box = host.Find("DialogPanel/DialogBox")!.GetComponent<CanvasGroup>()!;
+        // The box has a line to show, so it comes back once the caption is gone.
+        SetDialogText.Set("one");
+        host.Step();
         ShowChapterDialog.Show("Chapter1");
         host.Step(5);
         Assert.InRange(caption.Alpha, 0.3f, 0.7f);
@@ -106,6 +109,25 @@ public class DialogTests
         host.Step(12);
         Assert.Equal(0f, caption.Alpha);
         Assert.Equal(1f, box.Alpha);
+    }
+
+    [Fact]
+    public void The_box_stays_hidden_until_it_has_a_line_and_hides_again_when_the_line_is_taken_away()
+    {
+        var (stage, host) = Create();
+        using var _ = stage;
+        var box = host.Find("DialogPanel/DialogBox")!.GetComponent<CanvasGroup>()!;
+        host.Step(2);
+        // A road with nothing said yet: no empty name plate or portrait on screen.
+        Assert.Equal(0f, box.Alpha);
+
+        SetDialogText.Set("one");
+        host.Step();
+        Assert.Equal(1f, box.Alpha);
+
+        SetDialogText.Set("");
+        host.Step();
+        Assert.Equal(0f, box.Alpha);
     }
 
     [Fact]

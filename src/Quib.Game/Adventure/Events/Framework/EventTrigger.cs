@@ -30,8 +30,31 @@ public abstract class EventTrigger : Component, ITriggerStay2D
 
     private Action? m_SkipAction;
 
+    // The encounters of the loaded scenes; each leaves when it is destroyed.
+    private static readonly List<EventTrigger> s_Live = [];
+
+    [ProcessReset]
+    internal static void ForgetLive() => s_Live.Clear();
+
+    /// <summary>True while an encounter of the scene has started and not finished (between its trigger and its end or a death).</summary>
+    public static bool IsAnyPlaying()
+    {
+        for (var i = 0; i < s_Live.Count; i++)
+        {
+            var t = s_Live[i];
+            if (t.m_NumState is not (0 or -1) && !t.IsDestroyed && t.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return PlayerData.IsOnEvent.m_Value;
+    }
+
+    protected override void OnDestroy() => s_Live.Remove(this);
+
     protected override void Awake()
     {
+        s_Live.Add(this);
         m_Tf = Transform;
         m_Col = GetComponent<Collider2D>()!;
         m_Anim = new ZAnimator(GameObject);

@@ -180,6 +180,8 @@ public sealed class Trigger_GetToCastle : PlaceTrigger
 {
     protected override bool ShowsNotice() => false;
 
+    protected override bool WaitsForEncounters() => true;
+
     protected override void Update()
     {
         switch (m_NumState)
@@ -221,6 +223,8 @@ public sealed class Trigger_NextChapter : PlaceTrigger
     }
 
     protected override bool ShowsNotice() => false;
+
+    protected override bool WaitsForEncounters() => true;
 
     protected override void OnTriggered()
     {
