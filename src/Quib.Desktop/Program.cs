@@ -270,6 +270,7 @@ internal static class Program
         }
         world.LoadSceneNow(options.Scene);
         SaveNoticePanel.Install(world);
+        Quib.Game.Core.LetterBoxBars.Install(world);
         return world;
     }
 

@@ -133,15 +133,18 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var bg = frame.Background;
         _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         var screenH = Screen.Height;
-        var strip = Screen.BottomStrip;
         BeginBatch();
         if (frame.Camera is { } cam)
         {
-            if (strip > 0)
+            // The world stays inside its picture: nothing of it reaches into the bars beside it or
+            // the banner's strip below.
+            var pic = cam.PictureRect;
+            var clip = new Rectangle((int)MathF.Round(pic.X), (int)MathF.Round(screenH - pic.Y - pic.Height), (int)MathF.Round(pic.Width), (int)MathF.Round(pic.Height));
+            var clipped = clip.X > 0 || clip.Y > 0 || clip.Width < Screen.Width || clip.Height < screenH;
+            if (clipped)
             {
-                // The world stays in the game's view: nothing of it reaches into the banner's strip.
                 _batch.End();
-                _device.ScissorRectangle = new Rectangle(0, 0, Screen.Width, Screen.ViewHeight);
+                _device.ScissorRectangle = clip;
                 _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_clipped);
             }
             var upp = cam.UnitsPerPixel;
@@ -151,7 +154,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 DrawSprite(frame.Sprites[i].Renderer, cam, upp, screenH);
             }
             _spriteCursor = frame.Sprites.Count;
-            if (strip > 0)
+            if (clipped)
             {
                 _batch.End();
                 BeginBatch();
@@ -247,6 +250,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             DrawSliced(framed, new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height), u.Scale, color);
             return;
         }
+        if (img.Type == ImageType.Tiled && img.Sprite is { } band)
+        {
+            DrawTiled(band, new RectangleF(r.X, screenH - r.Y - r.Height, r.Width, r.Height), u.Scale, color);
+            return;
+        }
         if (img.PreserveAspect && img.Sprite is { } shaped)
         {
             r = KeepAspect(shaped, r);
@@ -311,6 +319,46 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                     continue;
                 }
                 _batch.Draw(t.Texture, new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0)), srcRect, color);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The size one tile of a tiled image is drawn at: about the sprite's own height at the canvas
+    /// scale, adjusted so a whole number of rows fills the rectangle's height, in the sprite's
+    /// proportions.
+    /// </summary>
+    private static (float Width, float Height, int Rows) TileSize(Sprite sprite, float height, float scale)
+    {
+        var size = sprite.PixelSize;
+        var natural = MathF.Max(1f, size.Y * MathF.Max(scale, 0.01f));
+        var rows = Math.Max(1, (int)MathF.Round(height / natural));
+        var tileH = MathF.Max(1f, height / rows);
+        var tileW = size.Y > 0 ? tileH * size.X / size.Y : tileH;
+        return (MathF.Max(1f, tileW), tileH, rows);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="dest"/> (screen pixels, y down) with whole rows of the sprite, each
+    /// row's last tile cut to fit, so a pattern keeps its shape in a band of any size.
+    /// </summary>
+    private void DrawTiled(Sprite sprite, RectangleF dest, float scale, XColor color)
+    {
+        var (tileW, tileH, rows) = TileSize(sprite, dest.H, scale);
+        var t = TextureFor(sprite, tileW, tileH);
+        if (t is null)
+        {
+            return;
+        }
+        var src = t.Source;
+        var draw = new Vector2(tileW / src.Width, tileH / src.Height);
+        for (var row = 0; row < rows; row++)
+        {
+            for (var at = 0f; at < dest.W - 0.5f; at += tileW)
+            {
+                var part = MathF.Min(tileW, dest.W - at);
+                var cut = new Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * part / tileW)), src.Height);
+                _batch.Draw(t.Texture, new Vector2(dest.X + at, dest.Y + (row * tileH)), cut, color, 0f, Vector2.Zero, draw, SpriteEffects.None, 0f);
             }
         }
     }
@@ -712,6 +760,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 {
                     var s = SlicedScale(sprite, d.ScreenRect.Width, d.ScreenRect.Height, d.Scale);
                     AddMiss(KeyOf(sprite, sprite.PixelSize.X * s, sprite.PixelSize.Y * s));
+                }
+                else if (img.Type == ImageType.Tiled)
+                {
+                    var (tileW, tileH, _) = TileSize(sprite, d.ScreenRect.Height, d.Scale);
+                    AddMiss(KeyOf(sprite, tileW, tileH));
                 }
                 else
                 {

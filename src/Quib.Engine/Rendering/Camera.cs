@@ -1,14 +1,17 @@
 using System.Numerics;
 using Quib.Engine.Mathematics;
 using Quib.Engine.Runtime;
+using Quib.Engine.UI;
 
 namespace Quib.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down the z axis. The orthographic size is half the visible
-/// height in world units; the width follows the aspect of the game's view (the screen above the
-/// bottom strip, <see cref="Screen.ViewHeight"/>). Screen points are pixels of the whole surface
-/// with (0, 0) at the bottom left and y up.
+/// height in world units. The picture keeps the shape of the design (<see cref="PictureAspect"/>)
+/// and is the largest such rectangle centred in the game's view (the screen above the bottom
+/// strip, <see cref="Screen.ViewHeight"/>); what is left of the view on either side of it is bars,
+/// so the world is never stretched and never shows beyond what the design frames. Screen points
+/// are pixels of the whole surface with (0, 0) at the bottom left and y up.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -21,6 +24,31 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5.4f;
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+
+    /// <summary>Width over height of the picture (1920 x 1080 by default); 0 fills the whole view.</summary>
+    public float PictureAspect { get; set; } = 1920f / 1080f;
+
+    /// <summary>Where the picture lies on the surface, in pixels (bottom-left origin).</summary>
+    public Rect PictureRect
+    {
+        get
+        {
+            float w = Math.Max(1, Screen.Width);
+            float h = Screen.ViewHeight;
+            float bottom = Screen.BottomStrip;
+            if (PictureAspect <= 0f)
+            {
+                return new Rect(0f, bottom, w, h);
+            }
+            if (w / h > PictureAspect)
+            {
+                var pw = h * PictureAspect;
+                return new Rect((w - pw) * 0.5f, bottom, pw, h);
+            }
+            var ph = w / PictureAspect;
+            return new Rect(0f, bottom + ((h - ph) * 0.5f), w, ph);
+        }
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
     public static Camera? Main
@@ -70,7 +98,14 @@ public sealed class Camera : Component
         }
     }
 
-    public float Aspect => (float)Math.Max(1, Screen.Width) / Screen.ViewHeight;
+    public float Aspect
+    {
+        get
+        {
+            var r = PictureRect;
+            return r.Width / r.Height;
+        }
+    }
 
     /// <summary>The world box the camera shows on the current screen.</summary>
     public Bounds2 VisibleArea
@@ -84,10 +119,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => OrthographicSize * 2f / Screen.ViewHeight;
+    public float UnitsPerPixel => OrthographicSize * 2f / PictureRect.Height;
 
-    /// <summary>The screen point the camera's centre shows: the middle of the game's view.</summary>
-    private static Vector2 ViewCentre => new(Screen.Width * 0.5f, Screen.BottomStrip + (Screen.ViewHeight * 0.5f));
+    /// <summary>The screen point the camera's centre shows: the middle of its picture.</summary>
+    private Vector2 ViewCentre => PictureRect.Center;
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

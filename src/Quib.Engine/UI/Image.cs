@@ -14,6 +14,12 @@ public enum ImageType
     /// round corners and even outlines.
     /// </summary>
     Sliced,
+
+    /// <summary>
+    /// The sprite repeated in rows at about its own size at the canvas scale (a whole number of
+    /// rows high, the last tile of a row cut), so a pattern keeps its shape in a band of any size.
+    /// </summary>
+    Tiled,
 }
 
 public enum FillMethod

@@ -8,7 +8,7 @@ public class CameraAndCanvasTests
 {
     private const string Scene = """
         { "objects": [
-          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4 } ] },
+          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4, "PictureAspect": 0 } ] },
           { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ], "children": [
             { "name": "Corner", "transform": { "type": "RectTransform", "AnchorMin": [1, 0], "AnchorMax": [1, 0], "Pivot": [1, 0], "SizeDelta": [200, 100], "AnchoredPosition": [-10, 20] } },
             { "name": "Stretch", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [-40, -40] } }
@@ -92,7 +92,7 @@ public class CameraAndCanvasTests
 
     private const string BannerScene = """
         { "objects": [
-          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4 } ] },
+          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4, "PictureAspect": 0 } ] },
           { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ], "children": [
             { "name": "Stretch", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [-40, -40] } }
           ] },
@@ -155,5 +155,36 @@ public class CameraAndCanvasTests
         bannerCanvas.UpdateRootPlacement();
         var strip = ((RectTransform)t.Find("Strip").Transform).ScreenRect;
         Assert.Equal(180f * 100 / 400, strip.Height, 1);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, false, 0, 0, 1920, 1080)]
+    [InlineData(2560, 1080, false, 320, 0, 1920, 1080)] // 21:9: pillars
+    [InlineData(960, 720, false, 0, 90, 960, 540)] // 4:3: bars above and below
+    [InlineData(720, 1280, false, 0, 437.5f, 720, 405)] // a tall window
+    [InlineData(1280, 720, true, 59.6f, 67, 1160.9f, 653)] // 16:9 with the banner: the strip makes the view wider
+    [InlineData(960, 720, true, 0, 115, 960, 540)] // 4:3 with the banner: the picture centred above the strip
+    public void ThePictureKeepsTheDesignShapeCentredInTheViewAndPointsMapThroughIt(int w, int h, bool banner, float x, float y, float pw, float ph)
+    {
+        using var t = new TestWorld(BannerScene, screenW: w, screenH: h);
+        var cam = Camera.Main!;
+        cam.PictureAspect = 1920f / 1080f;
+        t.Find("Banner").SetActive(banner);
+
+        var pic = cam.PictureRect;
+        Assert.Equal(x, pic.X, 0);
+        Assert.Equal(y, pic.Y, 0);
+        Assert.Equal(pw, pic.Width, 0);
+        Assert.Equal(ph, pic.Height, 0);
+        // Never stretched, the same world framing at every shape.
+        Assert.Equal(19.2f, cam.VisibleArea.Size.X, 3);
+        Assert.Equal(10.8f, cam.VisibleArea.Size.Y, 3);
+        // The picture's corners are the visible area's corners.
+        var low = cam.ScreenToWorldPoint(new Vector3(pic.X, pic.Y, 0));
+        Assert.Equal(2f - 9.6f, low.X, 3);
+        Assert.Equal(1f - 5.4f, low.Y, 3);
+        var high = cam.WorldToScreenPoint(new Vector3(2f + 9.6f, 1f + 5.4f, 0));
+        Assert.Equal(pic.X + pic.Width, high.X, 1);
+        Assert.Equal(pic.Y + pic.Height, high.Y, 1);
     }
 }

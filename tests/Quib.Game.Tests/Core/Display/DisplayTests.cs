@@ -13,10 +13,12 @@ public sealed class DisplayTests : IDisposable
 {
     private const float Step = 1f / 60f;
 
+    // The stage camera fills the whole screen here (no picture shape of its own), the case the
+    // camera fit is for; the game's cameras keep the design's shape and need no fit.
     private readonly FixtureContent _content = new FixtureContent()
         .WithSprite("letterbox_home").WithSprite("letterbox_beach")
         .WithScene("Stage", """
-            [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera", "OrthographicSize": 5.4 }, { "type": "CheckResolution" } ] },
+            [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera", "OrthographicSize": 5.4, "PictureAspect": 0 }, { "type": "CheckResolution" } ] },
               { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ],
                 "children": [ { "name": "LetterBoxPanel", "transform": { "type": "RectTransform" }, "components": [ { "type": "Image" }, { "type": "LetterBoxPanel_Image" } ] } ] } ]
             """)

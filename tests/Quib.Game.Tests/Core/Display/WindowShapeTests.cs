@@ -47,6 +47,7 @@ public sealed class WindowShapeTests
         Screen.Height = height;
         SavePoint.Save("Home");
         w.Load("Game1");
+        LetterBoxBars.Install(w.World);
         if (banner)
         {
             // The real start-up of the banner: the first network loads it and shows its strip.
@@ -75,13 +76,34 @@ public sealed class WindowShapeTests
         }
         Assert.True(outside.Count == 0, $"at {width}x{height} (view from y {bottom:0}): {string.Join("; ", outside)}");
 
-        // The world's picture ends where the strip begins, and keeps its proportions.
+        // The world's picture keeps the design's shape and framing, centred in the view above the
+        // strip; the place's letter-box band fills the rest of the view, and nothing else.
         var cam = GetMainCam.Get()!;
-        var p = cam.Transform.Position;
-        var low = cam.WorldToScreenPoint(new Vector3(p.X, p.Y - cam.OrthographicSize, 0f));
-        var high = cam.WorldToScreenPoint(new Vector3(p.X, p.Y + cam.OrthographicSize, 0f));
-        Assert.Equal(bottom, low.Y, 0.5f);
-        Assert.Equal(height, high.Y, 0.5f);
-        Assert.Equal(cam.VisibleArea.Size.X / cam.VisibleArea.Size.Y, width / (height - bottom), 3);
+        var pic = cam.PictureRect;
+        Assert.Equal(1920f / 1080f, pic.Width / pic.Height, 3);
+        Assert.Equal(19.2f, cam.VisibleArea.Size.X, 3);
+        Assert.Equal(10.8f, cam.VisibleArea.Size.Y, 3);
+        Assert.True(pic.X > -0.5f && pic.Y > bottom - 0.5f && pic.X + pic.Width < width + 0.5f && pic.Y + pic.Height < height + 0.5f, $"the picture at {pic}");
+        var fillsWidth = MathF.Abs(pic.Width - width) < 0.5f;
+        var fillsHeight = MathF.Abs(pic.Height - (height - bottom)) < 0.5f;
+        Assert.True(fillsWidth || fillsHeight, $"the picture {pic} touches neither pair of the view's sides");
+
+        var bars = 0f;
+        foreach (var name in new[] { "Top", "Bottom", "Left", "Right" })
+        {
+            var bar = w.World.FindByName("LetterBox")!.Transform.Find(name)!.GameObject;
+            if (!bar.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var r = ((RectTransform)bar.Transform).ScreenRect;
+            Assert.True(r.Y > bottom - 0.5f && r.X > -0.5f && r.X + r.Width < width + 0.5f && r.Y + r.Height < height + 0.5f, $"bar {name} at {r}");
+            var overlap = MathF.Max(0f, MathF.Min(r.X + r.Width, pic.X + pic.Width) - MathF.Max(r.X, pic.X)) * MathF.Max(0f, MathF.Min(r.Y + r.Height, pic.Y + pic.Height) - MathF.Max(r.Y, pic.Y));
+            Assert.True(overlap < width, $"bar {name} at {r} covers the picture {pic}");
+            Assert.Equal("letterbox_home", bar.GetComponent<Image>()!.Sprite?.Name);
+            bars += r.Width * r.Height;
+        }
+        var left = (width * (height - bottom)) - (pic.Width * pic.Height);
+        Assert.True(MathF.Abs(bars - left) <= (width + height) * 2f, $"the bars cover {bars:0} px² of the {left:0} px² beside the picture");
     }
 }
