@@ -237,11 +237,17 @@ public class WindowSizeTests
         Assert.NotNull(bmp);
         Assert.Equal(960, bmp.Width);
         Assert.Equal(900, bmp.Height);
-        // The far corners are drawn (sky at the top right, grass at the bottom left), not left over.
-        var sky = bmp.GetPixel(950, 10);
-        Assert.True(sky.Blue > sky.Red && sky.Blue > 150, $"top right: {sky}");
-        var grass = bmp.GetPixel(10, 890);
-        Assert.True(grass.Green > grass.Red && grass.Green > grass.Blue, $"bottom left: {grass}");
+        // The far corners are drawn, not left over: the letter-box band above and below the
+        // picture (a 16:9 picture 540 high in the middle), and sky and grass just inside it.
+        foreach (var (x, y) in new[] { (950, 10), (10, 890) })
+        {
+            var band = bmp.GetPixel(x, y);
+            Assert.True(band.Red > band.Green && band.Green > band.Blue && band.Red > 60, $"the band at {x},{y}: {band}");
+        }
+        var sky = bmp.GetPixel(950, 190);
+        Assert.True(sky.Blue > sky.Red && sky.Blue > 150, $"top right of the picture: {sky}");
+        var grass = bmp.GetPixel(10, 710);
+        Assert.True(grass.Green > grass.Red && grass.Green > grass.Blue, $"bottom left of the picture: {grass}");
     }
 
     /// <remarks>

@@ -78,11 +78,17 @@ public sealed class LetterBoxBars : Component
         {
             return;
         }
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = Vector2.Zero;
-        bar.Pivot = Vector2.Zero;
-        bar.AnchoredPosition = new Vector2(x, y);
-        bar.SizeDelta = new Vector2(w, h);
+        // Laid out again only when the window or the banner changes (the bars are anchored at the bottom left).
+        var at = new Vector2(x, y);
+        var size = new Vector2(w, h);
+        if (bar.AnchoredPosition != at)
+        {
+            bar.AnchoredPosition = at;
+        }
+        if (bar.SizeDelta != size)
+        {
+            bar.SizeDelta = size;
+        }
     }
 
     /// <summary>Creates the kept bars object once for the whole run; null when the content has no such template.</summary>

@@ -106,4 +106,23 @@ public sealed class WindowShapeTests
         var left = (width * (height - bottom)) - (pic.Width * pic.Height);
         Assert.True(MathF.Abs(bars - left) <= (width + height) * 2f, $"the bars cover {bars:0} px² of the {left:0} px² beside the picture");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(720, 1280)]
+    public void The_developer_storys_page_hint_shows_above_the_banner(int width, int height)
+    {
+        using var w = new FlowWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        w.Load("DevStory");
+        AdsMgr.GetInst();
+        w.Frames(3);
+
+        Assert.True(Screen.BottomStrip > 0, "the banner keeps no strip");
+        var hint = ((RectTransform)w.World.FindByName("TapHint")!.Transform).ScreenRect;
+        Assert.True(hint.Y >= Screen.BottomStrip - 0.5f && hint.X > -0.5f && hint.X + hint.Width < width + 0.5f && hint.Y + hint.Height < height + 0.5f,
+            $"the page hint at {hint.X:0},{hint.Y:0} size {hint.Width:0}x{hint.Height:0}, the strip {Screen.BottomStrip} high");
+    }
 }
