@@ -81,6 +81,29 @@ public class CompanionRunTests
         Assert.DoesNotContain(log.Lines, l => l.Contains("companion", StringComparison.Ordinal) || l.Contains(key, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [MemberData(nameof(Companions))]
+    public void After_the_storm_its_own_egg_lies_on_the_beach_and_hatches_into_the_companion(string key, int stage)
+    {
+        using var w = new PlacesWorld();
+        using var log = new LogCapture();
+        SendAlong(key, stage);
+        w.StartAt("Beach");
+        w.Frame();
+        w.Frame();
+        var egg = w.Flow.World.FindByName("Beach_Egg")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(egg.Enabled);
+        Assert.StartsWith("egg_" + key.ToLowerInvariant() + "_", egg.Sprite?.Name, StringComparison.Ordinal);
+        // Hidden while it is an egg, then out of it and off to the Hill with the hero.
+        w.Seconds(0.5f);
+        Assert.False(Companion(w).GetComponent<SpriteRenderer>()!.Enabled);
+        w.Until(() => MapData.CurPlace.m_Value == PlaceEnum.Hill && PlayerData.IsMoving.m_Value, 120f, "the Hill");
+        var pet = Companion(w);
+        Assert.True(pet.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.StartsWith("pet_" + key.ToLowerInvariant() + "_", SpriteName(pet), StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("animator named", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, int, string, string, string[], string> Branches => new()
     {
         // The cat turns the River's fish into sushi, then runs off with it.

@@ -25,7 +25,7 @@ public sealed class CompanionTouch : Component, IPetTouchReceiver
     public const float StrokeHappiness = 20.5f;
     public const float StrokeAdvantage = 1f;
 
-    /// <summary>Its own sound channel, so a purr never cuts an encounter's rain or knives.</summary>
+    /// <summary>Its own sound channel, so a chirp never cuts an encounter's rain or knives.</summary>
     public const int SoundChannel = 5;
 
     /// <summary>Hearts rise again each time the stroke gains this much.</summary>
@@ -87,7 +87,7 @@ public sealed class CompanionTouch : Component, IPetTouchReceiver
         }
         PetCare.Play(pet, TouchHappiness, 0f, DLCLevelData.GetTables());
         m_Hearts?.Burst();
-        SoundMgr.PlayAmbient("pet_01", SoundChannel, true, false);
+        SoundMgr.PlayAmbient("effect_pet_touch", SoundChannel, true, false);
     }
 
     protected override void LateUpdate() => m_SearchedLastFrame = CloverData.LookingForClover.m_Value;
