@@ -269,6 +269,12 @@ internal static class Program
             }
         }
         world.LoadSceneNow(options.Scene);
+        if (savePoint is not null)
+        {
+            // The run's gold and clover spots are chosen at home; a start further on chooses them here.
+            Quib.Game.Adventure.Events.UpdateGoldSpawnInfo.Update();
+            Quib.Game.Adventure.Events.UpdateCloverSpawnInfo.Update();
+        }
         SaveNoticePanel.Install(world);
         Quib.Game.Core.LetterBoxBars.Install(world);
         return world;

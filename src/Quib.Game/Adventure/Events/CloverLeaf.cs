@@ -8,15 +8,16 @@ using Quib.Game.Core;
 namespace Quib.Game.Adventure.Events;
 
 /// <summary>
-/// The clover itself, on a child of its spot: hidden in the grass until the companion finds it,
-/// then it springs up, floats a little and fades, so the player sees what the tap earned.
+/// The clover itself, on a child of its spot just ahead of the sniffing companion's nose: hidden
+/// in the grass until the companion finds it, then it springs up, floats a little and fades, so
+/// the player sees what the tap earned.
 /// A clover found before the scene loaded (a continue) does not spring up again.
 /// </summary>
 public sealed class CloverLeaf : Component
 {
     public const float ShowTime = 1.8f;
     public const float FadeTime = 0.6f;
-    public const float Rise = 1.1f;
+    public const float Rise = 1.4f;
 
     private readonly CloverEarnedListChanged _changed = new();
     private IsEarnedClover? _isEarned;

@@ -29,7 +29,7 @@ public class HairEndingRunTests
     /// Answers that survive every place and add as little as they can: the flower, the race, the
     /// rain (without an umbrella) and the frog score whatever the hero does.
     /// </summary>
-    private static readonly Dictionary<string, SelectDirEnum> Careful = new(StringComparer.Ordinal)
+    internal static readonly Dictionary<string, SelectDirEnum> Careful = new(StringComparer.Ordinal)
     {
         ["Beach_WakeUpLR"] = R,
         ["Hill_BigTree"] = R,
