@@ -56,15 +56,24 @@ public class CompanionRunTests
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Every companion, in the first round's scene or the later rounds' one.</summary>
+    public static TheoryData<string, int, string> CompanionsAndScenes => new()
+    {
+        { "Pet_05", 111, "Game1" },
+        { "Pet_06", 121, "Game2" },
+        { "Pet_07", 211, "Game1" },
+        { "Pet_08", 221, "Game2" },
+    };
+
     [Theory]
-    [MemberData(nameof(Companions))]
-    public void A_pet_sent_along_walks_beside_the_hero_at_the_next_place(string key, int stage)
+    [MemberData(nameof(CompanionsAndScenes))]
+    public void A_pet_sent_along_walks_beside_the_hero_at_the_next_place(string key, int stage, string scene)
     {
         using var w = new PlacesWorld();
         using var log = new LogCapture();
         SendAlong(key, stage);
-        w.StartAt("Hill");
-        w.Until(() => PlayerData.IsMoving.m_Value && w.Flow.Scene == "Game1", 5f, "the hero setting off");
+        w.StartAt("Hill", scene);
+        w.Until(() => PlayerData.IsMoving.m_Value && w.Flow.Scene == scene, 5f, "the hero setting off");
         w.Seconds(0.5f);
 
         var pet = Companion(w);

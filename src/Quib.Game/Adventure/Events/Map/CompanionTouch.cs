@@ -87,7 +87,7 @@ public sealed class CompanionTouch : Component, IPetTouchReceiver
         }
         PetCare.Play(pet, TouchHappiness, 0f, DLCLevelData.GetTables());
         m_Hearts?.Burst();
-        SoundMgr.PlayAmbient("effect_pet_touch", SoundChannel, true, false);
+        SoundMgr.PlayAmbient("pet_01", SoundChannel, true, false);
     }
 
     protected override void LateUpdate() => m_SearchedLastFrame = CloverData.LookingForClover.m_Value;
