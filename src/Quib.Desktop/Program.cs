@@ -268,6 +268,12 @@ internal static class Program
                 Quib.Game.Adventure.Events.AddItem.Add(item);
             }
         }
+        else if (options.Scene is "DLC_GameScene" or "DLC_IntroScene")
+        {
+            // The pet mode opened directly lives on the player's save: read it first, or the
+            // scene's first save would write an empty pet room over the pets the player has.
+            SaveGame.LoadFromLocal();
+        }
         world.LoadSceneNow(options.Scene);
         if (savePoint is not null)
         {

@@ -161,8 +161,8 @@ public sealed class DLC_GameManager : Component
         PetDisplay.instance?.SetSpritesActive(false);
         ui.SetObject("Button_NextPet", false);
         ui.SetCanvas("UI_NewPet", true);
-        var coinButton = ui.GetCanvasGroup("UI_NewPet")?.GameObject.Transform.Find("CoinButton");
-        if (coinButton?.GameObject.GetComponentInChildren<Quib.Engine.UI.Text>(true) is { } label)
+        var offer = ui.GetCanvasGroup("UI_NewPet")?.GameObject;
+        if (offer is not null && FindBelow(offer.Transform, "CoinButton")?.GameObject.GetComponentInChildren<Quib.Engine.UI.Text>(true) is { } label)
         {
             label.Value = Services.AdsMgr.currency_Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -201,6 +201,23 @@ public sealed class DLC_GameManager : Component
         {
             PetManager?.ClearDLC();
         }
+    }
+
+    private static Transform? FindBelow(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (FindBelow(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>Stops every ambient sound and plays <paramref name="name"/> once.</summary>

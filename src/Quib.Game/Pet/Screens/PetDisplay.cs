@@ -31,6 +31,9 @@ public sealed class PetDisplay : Component
     public Animator? _ani;
     public Text? _nameEgg;
     public Text? _nameChild;
+
+    /// <summary>What moves with the child's name by stage (its plate); the label itself when not set.</summary>
+    public RectTransform? _nameChildHolder;
     public BoxCollider2D? _collider;
 
     /// <summary>The moods of an egg (a wobble) and of a hatched pet (a bob, a squash, a hop...).</summary>
@@ -171,7 +174,7 @@ public sealed class PetDisplay : Component
         if (_nameChild is not null)
         {
             _nameChild.Value = name;
-            if (_nameChild.Transform is RectTransform rt)
+            if ((_nameChildHolder ?? _nameChild.Transform as RectTransform) is { } rt)
             {
                 rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, NameY(stage));
             }

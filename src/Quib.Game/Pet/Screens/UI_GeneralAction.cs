@@ -42,6 +42,9 @@ public sealed partial class UI_GeneralAction : Component
     /// <summary>The main menu: the state messages wait while it is not fully shown.</summary>
     public GameObject? _mainMenu;
 
+    /// <summary>What only a child shows (its time to grow up and the boost).</summary>
+    public List<GameObject> _childOnly = [];
+
     /// <summary>Where the message lines stack.</summary>
     public GameObject? layout;
 
@@ -162,6 +165,14 @@ public sealed partial class UI_GeneralAction : Component
         ShowStat(_imageBarHygiene, _textHygiene, _hygiene, pet.statusHygiene, tables.Hygiene.m_Max, pet.hygieneFullTimer);
         ShowStat(_imageBarHappiness, _textHappiness, _happiness, pet.statusHappiness, tables.Happiness.m_Max, pet.happinessFullTimer);
         ShowTime(_childLimit, _textChildTimeLimit, pet.timeToEvolve);
+        var child = pet.IsChild;
+        for (var i = 0; i < _childOnly.Count; i++)
+        {
+            if (_childOnly[i].ActiveSelf != child)
+            {
+                _childOnly[i].SetActive(child);
+            }
+        }
     }
 
     private static void ShowStat(Image? bar, Text? label, LabelCache cache, float value, float max, float fullTimer)
