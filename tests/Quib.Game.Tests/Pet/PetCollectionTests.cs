@@ -206,4 +206,33 @@ public sealed class PetCollectionTests
         var rows = stages.Select((k, i) => new PetEvolutionInfo { m_StageKey = k, m_Key = "Row" + i }).ToList();
         Assert.Equal(["Row1", "Row3", "Row0", "Row2"], PetCollectionManager.OrderedRows(rows).Select(r => r.m_Key));
     }
+
+    [Fact]
+    public void In_the_pet_scene_the_collection_opens_from_its_button_sells_a_hint_by_a_tap_and_closes()
+    {
+        using var f = new PetScreenFixture();
+        f.Save(clear: false, new PetData(DLCLevelData.GetTables(), 2, PetData.PetState.Alive));
+        f.Open();
+        AdsMgr.currency_Coin = 5;
+        var panel = f.Find("CollectionPanel").GetComponent<Canvas>()!;
+        Assert.False(panel.Enabled);
+
+        f.Tap("Button_Collection");
+        f.Host.Step(2);
+
+        Assert.True(panel.Enabled);
+        Assert.True(f.Visible("CollectionPanel/Card/Grid/Card_2/Revealed"));
+        Assert.True(f.Visible("CollectionPanel/Card/Grid/Card_21/Covered/HintCover"));
+        f.Tap("CollectionPanel/Card/Grid/Card_21/Covered/HintCover/HintButton");
+        f.Host.Step(2);
+        Assert.Equal(2, AdsMgr.currency_Coin);
+        Assert.True(f.Visible("CollectionPanel/Card/Grid/Card_21/Covered/HintPanel"));
+        Assert.Equal(PetScreenFixture.Key("pet_dic_21"), f.Label("CollectionPanel/Card/Grid/Card_21/Covered/HintPanel"));
+
+        f.Tap("CollectionPanel/Card/Close");
+        f.Host.Step(2);
+        Assert.False(panel.Enabled);
+        f.Settle();
+        Assert.Contains(f.SavedFile().evolutionData, r => r.m_StageKey == 21 && r.m_HintUnlock);
+    }
 }

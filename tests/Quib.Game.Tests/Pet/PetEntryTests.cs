@@ -143,6 +143,15 @@ public sealed class PetEntryTests
         Assert.Equal(asked, server.Requests);
 
         w.UntilScene("DLC_GameScene", 30f);
+        // The pet scene opens on the egg choice, from its greeting.
+        var manager = DLC_GameManager.instance!;
+        UntilAnswered(w, () => manager.calcLogout);
+        w.Seconds(1.5f);
+        var selection = w.World.FindByName("UI_Selection")!.GetComponent<CanvasGroup>()!;
+        Assert.True(selection.Alpha > 0.5f, "the egg choice is not shown");
+        Assert.Equal(DLCLevelData.GetPetContentsString(1), DialogData.Text.m_Value);
+        Assert.Single(DLCLevelData.Pets.m_Value);
+        Assert.False(DLCLevelData.Pets.m_Value[0].HasPet);
     }
 
     [Theory]

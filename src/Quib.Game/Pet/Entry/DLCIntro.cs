@@ -78,6 +78,7 @@ public sealed class DLCIntro : Component
         }
         yield return new WaitForSeconds(fadeSpeed);
         Device.Services.Preferences.SetInt(WatchedKey, 1);
+        UI_Selection.m_NumState = 1;
         SceneMgr.LoadScene("DLC_GameScene");
     }
 
