@@ -31,6 +31,7 @@ public sealed class PlaceMusicTests
     [InlineData("ShipCutScene")]
     [InlineData("Ending")]
     [InlineData("DevStory")]
+    [InlineData("DLC_IntroScene")]
     public void Every_game_scene_applies_the_mute_options(string scene)
     {
         var types = ComponentTypes(Path.Combine(TestContent.ContentDir, "Scenes", scene + ".scene.json"));

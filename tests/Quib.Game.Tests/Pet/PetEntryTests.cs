@@ -143,6 +143,15 @@ public sealed class PetEntryTests
         Assert.Equal(asked, server.Requests);
 
         w.UntilScene("DLC_GameScene", 30f);
+        // The pet scene opens on the egg choice, from its greeting.
+        var manager = DLC_GameManager.instance!;
+        UntilAnswered(w, () => manager.calcLogout);
+        w.Seconds(1.5f);
+        var selection = w.World.FindByName("UI_Selection")!.GetComponent<CanvasGroup>()!;
+        Assert.True(selection.Alpha > 0.5f, "the egg choice is not shown");
+        Assert.Equal(DLCLevelData.GetPetContentsString(1), DialogData.Text.m_Value);
+        Assert.Single(DLCLevelData.Pets.m_Value);
+        Assert.False(DLCLevelData.Pets.m_Value[0].HasPet);
     }
 
     [Theory]
@@ -220,5 +229,38 @@ public sealed class PetEntryTests
         Assert.Equal(touches, back.touchCount);
         Assert.True(SaveGame.m_LastLogOutDate > new DateTime(2026, 12, 21));
         Clock.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void The_picture_story_shows_each_picture_in_turn_to_the_beach_then_opens_the_pet_scene()
+    {
+        using var w = new FlowWorld();
+        w.Load("DLC_IntroScene");
+        w.Frames(2);
+        var intro = w.Find<DLCIntro>("DLCIntro");
+        Assert.InRange(intro.Sprites.Count, 4, 6);
+        Assert.Equal("effect_beach", SoundMgr.m_Bgm?.Clip?.Name);
+        var cover = w.Find<Image>("IntroCover");
+        Assert.True(cover.Color.a > 0.9f, "the story starts behind black");
+
+        // Each picture stands its second and a half, in the folder's order, once the black has lifted.
+        var firstSeen = new Dictionary<int, int>();
+        var frame = 0;
+        var frames = w.Until(() =>
+        {
+            if (w.Scene == "DLC_IntroScene")
+            {
+                firstSeen.TryAdd(intro.CurrentPicture, frame++);
+            }
+            return w.Scene == "DLC_GameScene";
+        }, 30f, "the pet scene");
+        Assert.Equal(Enumerable.Range(0, intro.Sprites.Count), firstSeen.Keys.Order());
+        for (var i = 2; i < intro.Sprites.Count; i++)
+        {
+            Assert.InRange((firstSeen[i] - firstSeen[i - 1]) * FlowWorld.Step, 1.45f, 1.6f);
+        }
+        var expected = (intro.Sprites.Count * 1.5f) + (2f * 50f * FlowWorld.Step);
+        Assert.InRange(frames * FlowWorld.Step, expected - 0.2f, expected + 0.4f);
+        Assert.Equal(1, w.Prefs.GetInt(DLCIntro.WatchedKey));
     }
 }

@@ -3,6 +3,7 @@ using Quib.Engine.Content;
 using Quib.Engine.Mathematics;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
+using Quib.Engine.Services;
 using Quib.Engine.Timing;
 using Quib.Engine.UI;
 using Quib.Game.Core;
@@ -17,6 +18,9 @@ namespace Quib.Game.Pet;
 public sealed class DLCIntro : Component
 {
     public const string PictureFolder = "DLCContents/Sprites/Intro_Kor";
+
+    /// <summary>The stored preference that says the story has been seen to its end.</summary>
+    public const string WatchedKey = "introWatched";
 
     /// <summary>Alpha the cover gains or loses in a frame of a 60 Hz display.</summary>
     public float fadeSpeed = 0.02f;
@@ -73,6 +77,8 @@ public sealed class DLCIntro : Component
             yield return null;
         }
         yield return new WaitForSeconds(fadeSpeed);
+        Device.Services.Preferences.SetInt(WatchedKey, 1);
+        UI_Selection.m_NumState = 1;
         SceneMgr.LoadScene("DLC_GameScene");
     }
 
