@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Quib.Engine.Diagnostics;
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
@@ -48,6 +49,9 @@ public sealed class Button_Feed : Component
     /// <summary>The price marks of the better food, shown until it is bought.</summary>
     public List<GameObject> _costObjs = [];
 
+    /// <summary>The better food's price on its mark.</summary>
+    public Text? _costLabel;
+
     /// <summary>The food buttons' names.</summary>
     public Text? _normal;
     public Text? _highQuality;
@@ -55,8 +59,7 @@ public sealed class Button_Feed : Component
     /// <summary>What the pet says meanwhile.</summary>
     public Text? _textFeed;
 
-    /// <summary>The main screen's feed control, the two foods and the plate the player taps.</summary>
-    public Button? _feedButton;
+    /// <summary>The two foods and the plate the player taps.</summary>
     public Button? _normalButton;
     public Button? _highQualityButton;
     public Button? _plateButton;
@@ -81,10 +84,17 @@ public sealed class Button_Feed : Component
 
     protected override void Start()
     {
-        _feedButton?.OnClick.AddListener(EnableFeed);
+        // The main screen's feed control and the purchase pop-up reach the feeding by these names.
+        PetButton.Register("Feed", _ => EnableFeed());
+        PetButton.Register("BuyFeed", _ => PopupActions.instance?.InvokeAction_BuyFeed());
         _normalButton?.OnClick.AddListener(SelectNormal);
         _highQualityButton?.OnClick.AddListener(SelectHighQuality);
         _plateButton?.OnClick.AddListener(FeedPet);
+        _backButton?.GetComponent<Button>()?.OnClick.AddListener(BackToMain);
+        if (_costLabel is not null && Food(FoodType.HighQuality) is { } better)
+        {
+            _costLabel.Value = better.m_UnlockCost.ToString(CultureInfo.InvariantCulture);
+        }
         RefreshCost();
     }
 
@@ -239,6 +249,18 @@ public sealed class Button_Feed : Component
         _actionFeedUI?.SetActive(false);
         _backButton?.SetActive(true);
         SetFoodNames();
+    }
+
+    /// <summary>Leaves the feeding before the meal is over: the pet is not fed.</summary>
+    public void BackToMain()
+    {
+        if (_meal is not null)
+        {
+            return;
+        }
+        ResetPanels();
+        SetText("");
+        UI?.InitUI();
     }
 
     private void SetText(string text)

@@ -71,8 +71,7 @@ public sealed class Button_Play : Component, IPetTouchReceiver
     public Text? _textLove;
     public GameObject? _buttonToMain;
 
-    /// <summary>The main screen's play control; the three choices; the three talks.</summary>
-    public Button? _playButton;
+    /// <summary>The three choices and the three talks.</summary>
     public Button? _watchButton;
     public Button? _touchButton;
     public Button? _talkButton;
@@ -97,7 +96,8 @@ public sealed class Button_Play : Component, IPetTouchReceiver
 
     protected override void Start()
     {
-        _playButton?.OnClick.AddListener(EnablePlay);
+        PetButton.Register("Play", _ => EnablePlay());
+        _buttonToMain?.GetComponent<Button>()?.OnClick.AddListener(BackToMain);
         _watchButton?.OnClick.AddListener(EnableMenu_Watch);
         _touchButton?.OnClick.AddListener(EnableMenu_Touch);
         _talkButton?.OnClick.AddListener(EnableMenu_Talk);

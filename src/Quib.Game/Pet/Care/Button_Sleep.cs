@@ -37,8 +37,8 @@ public sealed class Button_Sleep : Component
     {
         ButtonEvent.AddClickEvent(GameObject, SleepButton);
         // The pop-ups' confirmations reach the sleep control by these names.
-        PetButton.Register("SleepPet", _ => ConfirmSleep());
-        PetButton.Register("AwakePet", _ => WakeUp());
+        PetButton.Register("Sleep", _ => ConfirmSleep());
+        PetButton.Register("WakeUp", _ => WakeUp());
     }
 
     /// <summary>Asks to wake a sleeping pet or to put a rested one to bed; a pet that woke lately is not sleepy yet.</summary>

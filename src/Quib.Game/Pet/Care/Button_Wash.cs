@@ -22,9 +22,6 @@ public sealed class Button_Wash : Component
     public Text? _textWash;
     public GameObject? _buttonToMain;
 
-    /// <summary>The main screen's wash control.</summary>
-    public Button? _washButton;
-
     private Coroutine? _ending;
 
     private static PetManager? Pets => DLC_GameManager.instance?.PetManager;
@@ -36,9 +33,10 @@ public sealed class Button_Wash : Component
 
     protected override void Start()
     {
-        _washButton?.OnClick.AddListener(EnableWash);
+        PetButton.Register("Wash", _ => EnableWash());
         _buttonSponge?.GetComponent<Button>()?.OnClick.AddListener(SpongeButton);
         _buttonShower?.GetComponent<Button>()?.OnClick.AddListener(ShowerButton);
+        _buttonToMain?.GetComponent<Button>()?.OnClick.AddListener(BackToMain);
         if (_objectSponge is not null)
         {
             _objectSponge._wash = this;
@@ -143,6 +141,17 @@ public sealed class Button_Wash : Component
         PetDisplay.instance?.SetBubble(null);
         ShownBubble = WashStrokes.NoSprite;
         _washMenu?.SetActive(false);
+    }
+
+    /// <summary>Leaves the wash unfinished and goes back to the main screen.</summary>
+    public void BackToMain()
+    {
+        if (_ending is not null)
+        {
+            return;
+        }
+        ResetWash();
+        UI?.InitUI();
     }
 
     private static void SetObject(DragableObject? tool, bool on) => tool?.GameObject.SetActive(on);

@@ -25,6 +25,13 @@ public sealed class DragableObject : Component
 
     public ObjectType type;
 
+    /// <summary>The tool's kind as a scene file writes it (there "type" names the component).</summary>
+    public ObjectType Kind
+    {
+        get => type;
+        set => type = value;
+    }
+
     /// <summary>Strokes counted so far.</summary>
     public int _triggerCount;
 
@@ -79,8 +86,7 @@ public sealed class DragableObject : Component
             StopDrag();
             return;
         }
-        var p = InputState.PointerPosition;
-        Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
+        FollowPointer();
         if (Pets is not { isTouchingPet: true })
         {
             return;
@@ -91,6 +97,24 @@ public sealed class DragableObject : Component
             touchingTime = 0f;
             Stroke();
         }
+    }
+
+    // An interface object is placed by its anchored position: move that by the way to the pointer.
+    private void FollowPointer()
+    {
+        var p = InputState.PointerPosition;
+        if (Transform is not RectTransform rt)
+        {
+            Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
+            return;
+        }
+        var at = rt.Position;
+        var scale = rt.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f)
+        {
+            return;
+        }
+        rt.AnchoredPosition += new Vector2((p.X - at.X) / scale.X, (p.Y - at.Y) / scale.Y);
     }
 
     // The hit test of the interface at the pointer: the press counts when it lands on this object.
