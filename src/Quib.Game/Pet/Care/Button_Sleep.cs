@@ -21,6 +21,7 @@ public sealed class Button_Sleep : Component
     public Text? timer;
 
     private int _shownMinutes = int.MinValue;
+    private bool _shownSleeping;
 
     private static PetManager? Pets => DLC_GameManager.instance?.PetManager;
 
@@ -101,6 +102,10 @@ public sealed class Button_Sleep : Component
             Pets.AwakeCurrentPet(false);
             ButtonLook();
         }
+        if (pet.isSleeping != _shownSleeping)
+        {
+            ButtonLook();
+        }
         var seconds = pet.isSleeping ? pet.sleepTimer : pet.awakeTimer;
         if (seconds > 0f)
         {
@@ -134,6 +139,7 @@ public sealed class Button_Sleep : Component
     public void ButtonLook()
     {
         var sleeping = Pets?.currentPetData is { isSleeping: true };
+        _shownSleeping = sleeping;
         if (icon is not null)
         {
             icon.Sprite = sleeping ? awakeIcon : sleepIcon;
