@@ -4,6 +4,7 @@ using Quib.Engine.UI;
 using Quib.Game.Core;
 using Quib.Game.Pet;
 using Quib.Game.Services;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Tests.Pet;
 
@@ -252,7 +253,7 @@ public sealed class PetCareSceneTests
             f.Host.Step();
         }
         // Whole seconds left, counted down to none, then the reward.
-        string Left(int n) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PetScreenFixture.Text(94), n);
+        string Left(int n) => GetTableString.Format("pet_contents_094", n);
         Assert.Equal([.. Enumerable.Range(0, 10).Reverse().Select(Left)], seen.Skip(seen[0] == Left(10) ? 1 : 0));
 
         f.Host.StepSeconds(6f);

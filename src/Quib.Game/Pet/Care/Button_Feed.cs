@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 using Quib.Game.Core;
@@ -66,6 +67,9 @@ public sealed class Button_Feed : Component
 
     private Coroutine? _meal;
 
+    // The plate's pictures of each food, looked up once: a bite only swaps a picture.
+    private readonly Sprite?[][] _plates = [[], [], []];
+
     private static PetManager? Pets => DLC_GameManager.instance?.PetManager;
 
     private static UIManager? UI => UIManager.instance;
@@ -101,6 +105,22 @@ public sealed class Button_Feed : Component
     private void SelectNormal() => SelectFood((int)FoodType.Normal);
 
     private void SelectHighQuality() => SelectFood((int)FoodType.HighQuality);
+
+    private Sprite? Plate(FoodType type, FeedInfo row, int bites)
+    {
+        var plates = _plates[(int)type];
+        if (plates.Length == 0)
+        {
+            plates = new Sprite?[row.m_ResourceType.Length + 1];
+            for (var i = 0; i < row.m_ResourceType.Length; i++)
+            {
+                plates[i] = FeedBites.BiteSprite(row, i) is { } key ? PetSprites.Get(key) : null;
+            }
+            plates[^1] = PetSprites.Get(FeedBites.DoneSprite(row));
+            _plates[(int)type] = plates;
+        }
+        return bites < 0 ? plates[^1] : bites < plates.Length - 1 ? plates[bites] : null;
+    }
 
     private static FeedInfo? Food(FoodType type)
     {
@@ -155,7 +175,7 @@ public sealed class Button_Feed : Component
         if (_feedGauge is not null)
         {
             _feedGauge.GameObject.SetActive(true);
-            _feedGauge.Sprite = Food(FoodType.Normal) is { } normal ? PetSprites.Get(FeedBites.BiteSprite(normal, 0)) : null;
+            _feedGauge.Sprite = Food(FoodType.Normal) is { } normal ? Plate(FoodType.Normal, normal, 0) : null;
         }
         SetText(CareText.Get(37));
     }
@@ -179,7 +199,7 @@ public sealed class Button_Feed : Component
         _touchCount = 0;
         if (_feedGauge is not null)
         {
-            _feedGauge.Sprite = PetSprites.Get(FeedBites.BiteSprite(row, 0));
+            _feedGauge.Sprite = Plate(type, row, 0);
         }
         if (_feedIcon is not null)
         {
@@ -204,7 +224,7 @@ public sealed class Button_Feed : Component
             DLC_GameManager.PlayAmbient("pet_02");
             if (_feedGauge is not null)
             {
-                _feedGauge.Sprite = PetSprites.Get(FeedBites.BiteSprite(row, _touchCount));
+                _feedGauge.Sprite = Plate(currFoodType, row, _touchCount);
             }
             return;
         }
@@ -212,7 +232,7 @@ public sealed class Button_Feed : Component
         Pets?.FeedCurrentPet(row.m_IncreaseFull);
         if (_feedGauge is not null)
         {
-            _feedGauge.Sprite = PetSprites.Get(FeedBites.DoneSprite(row));
+            _feedGauge.Sprite = Plate(currFoodType, row, -1);
         }
         SetText(CareText.Fill(41, row.m_IncreaseFull));
         _meal = StartCoroutine(AfterMeal(row));
