@@ -131,7 +131,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         _spriteCursor = 0;
         _uiCursor = 0;
         var bg = frame.Background;
-        _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
+        _device.Clear(ClearOptions.Target, new XColor(bg.r, bg.g, bg.b, 1f), 0f, 0);
         var screenH = Screen.Height;
         BeginBatch();
         if (frame.Camera is { } cam)
