@@ -24,6 +24,7 @@ public sealed class QuibGame : Game
     private readonly Func<World> _createWorld;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
+    private MonoGameAudioBackend? _audio;
     private World? _world;
     private FontLibrary? _fonts;
     private TextRasterizer? _text;
@@ -143,6 +144,7 @@ public sealed class QuibGame : Game
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
+        _audio = audio;
         _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
@@ -208,6 +210,7 @@ public sealed class QuibGame : Game
         }
         _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
+        _audio?.Update();
         SyncScreen();
         if (_pollMouse)
         {
