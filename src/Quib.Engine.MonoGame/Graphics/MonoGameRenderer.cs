@@ -786,8 +786,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 return false;
             }
         }
-        if (_preparation is { IsCompleted: false })
+        if (_preparation is { IsCompleted: false } running)
         {
+            // Nothing to upload yet: wait a little for the workers rather than spin, which would
+            // take a core from them.
+            running.Wait(TimeSpan.FromMilliseconds(Math.Min(2, budgetMs)));
             return false;
         }
         if (_preparation is { IsFaulted: true } failed)
