@@ -35,13 +35,16 @@ fi
 export ALSOFT_DRIVERS=null SDL_AUDIODRIVER=dummy DOTNET_CLI_TELEMETRY_OPTOUT=1
 font=$(fc-match -f '%{file}' 'Noto Sans:style=Regular')
 
-echo "== building (baseline copy, the game published ReadyToRun, the benchmarks)" >&2
+echo "== building (baseline copy, the game and the benchmarks published ReadyToRun)" >&2
 cp -r "$baseline_src" "$work/baseline"
 chmod -R u+w "$work/baseline"
 dotnet build -c Release "$work/baseline" -o "$work/baseline-bin" >/dev/null
 dotnet publish -c Release -r "$(dotnet --info | sed -n "s/^ *RID: *//p" | head -1)" --self-contained false "$repo/src/Quib.Desktop" -o "$work/game" >/dev/null
-dotnet build -c Release "$repo/bench/Quib.Bench" >/dev/null
-bench="$repo/bench/Quib.Bench/bin/Release/net10.0/Quib.Bench.dll"
+# The benchmarks are published precompiled too, so that a scene's first visit costs what it
+# costs a player, not the just-in-time compilation of a development build.
+dotnet publish -c Release -r "$(dotnet --info | sed -n "s/^ *RID: *//p" | head -1)" --self-contained false -p:PublishReadyToRun=true "$repo/bench/Quib.Bench" -o "$work/bench" >/dev/null
+bench="$work/bench/Quib.Bench.dll"
+cd "$repo" # the published benchmarks find the content from here
 base="$work/baseline-bin/baseline.dll"
 
 # field NAME from a JSON line

@@ -65,16 +65,20 @@ internal static class FrameBench
         return 0;
     }
 
+    /// <summary>The repository's content folder, above the benchmark's own folder or (a published copy elsewhere) above the working folder.</summary>
     internal static string FindContent()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
-            var c = Path.Combine(dir.FullName, "content", "Sprites", "Demo");
-            if (Directory.Exists(c))
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                return Path.Combine(dir.FullName, "content");
+                var c = Path.Combine(dir.FullName, "content", "Sprites", "Demo");
+                if (Directory.Exists(c))
+                {
+                    return Path.Combine(dir.FullName, "content");
+                }
             }
         }
-        throw new DirectoryNotFoundException("the repository's content/ folder was not found above the benchmark");
+        throw new DirectoryNotFoundException("the repository's content/ folder was not found above the benchmark or the working folder");
     }
 }

@@ -1,5 +1,6 @@
 using Quib.Engine.Content;
 using Quib.Engine.Diagnostics;
+using Quib.Engine.MonoGame.Graphics;
 using Quib.Engine.MonoGame.Host;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
@@ -43,6 +44,8 @@ internal static class Program
             Console.Error.WriteLine($"quib: no display server ({why}); start one, or run under xvfb-run for screenshots.");
             return 2;
         }
+        // Loads the drawing libraries while the save and the window are opened.
+        _ = DrawingWarmup.Begin(options.ContentDir);
         Log.AddSink(e =>
         {
             if (options.Debug || options.Verbose || e.Level != LogLevel.Info)

@@ -9,10 +9,14 @@ namespace Quib.Engine.MonoGame.Audio;
 /// Plays clips through MonoGame's SoundEffect. WAV files and sound recipes are decoded by the
 /// engine, OGG by NVorbis. When the first sound finds no audio device, the backend says so once
 /// and hands over to the silent backend for the rest of the run.
+/// A voice asked to play a clip not decoded yet (a place's music, tens of milliseconds of work)
+/// has it decoded on a worker and starts it at the first <see cref="Update"/> after that; it
+/// counts as playing meanwhile, so nothing in the game waits for it.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
     private readonly SilentAudioBackend _silent = new();
+    private readonly List<Voice> _waiting = [];
     private bool _noDevice;
 
     public bool IsSilent => _noDevice;
@@ -38,6 +42,43 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     }
 
     public void Prepare(AudioClip clip) => EffectOf(clip);
+
+    /// <summary>Starts the voices whose clips have been decoded since the last call (the frame thread, once a tick).</summary>
+    public void Update()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            if (_waiting[i].StartIfDecoded())
+            {
+                _waiting[i].Queued = false;
+                _waiting.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>The samples of a clip being decoded on a worker, as 16-bit bytes.</summary>
+    private sealed class Decoding(AudioClip clip)
+    {
+        public Task<PcmData?> Samples { get; } = Task.Run(() => Decode(clip));
+    }
+
+    private static PcmData? Decode(AudioClip clip) =>
+        clip.FilePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? DecodeOgg(clip) : AudioDecoder.Decode(clip);
+
+    /// <summary>True when the clip's sound exists (or is known to fail); otherwise its decoding is under way.</summary>
+    private bool IsDecoded(AudioClip clip)
+    {
+        if (_noDevice || clip.BackendData is SoundEffect or Failed)
+        {
+            return true;
+        }
+        if (clip.BackendData is Decoding d)
+        {
+            return d.Samples.IsCompleted;
+        }
+        clip.BackendData = new Decoding(clip);
+        return false;
+    }
 
     public IAudioVoice CreateVoice() => _noDevice ? _silent.CreateVoice() : new Voice(this);
 
@@ -84,7 +125,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         {
             return null;
         }
-        var pcm = clip.FilePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? DecodeOgg(clip) : AudioDecoder.Decode(clip);
+        // A clip a voice is having decoded is waited for (a one-shot of it is rare); the sound itself is made here, on the frame thread.
+        var pcm = clip.BackendData is Decoding d ? d.Samples.GetAwaiter().GetResult() : Decode(clip);
         if (pcm is null || pcm.Samples.Length == 0)
         {
             clip.BackendData = Failed.Instance;
@@ -149,14 +191,54 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         private SoundEffect? _effect;
         private IAudioVoice? _fallback;
         private float _volume = 1f;
+        private AudioClip? _pending;
+        private bool _pendingLoop;
 
-        public bool IsPlaying => _fallback?.IsPlaying ?? (_instance is not null && _instance.State == SoundState.Playing);
+        /// <summary>In the backend's list of voices waiting for a clip.</summary>
+        public bool Queued { get; set; }
+
+        public bool IsPlaying => _pending is not null || (_fallback?.IsPlaying ?? (_instance is not null && _instance.State == SoundState.Playing));
 
         public float Time => _fallback?.Time ?? 0f;
 
         public void Play(AudioClip clip, float volume, bool loop)
         {
             _volume = volume;
+            if (!backend.IsDecoded(clip))
+            {
+                _instance?.Stop();
+                if (!Queued)
+                {
+                    Queued = true;
+                    backend._waiting.Add(this);
+                }
+                _pending = clip;
+                _pendingLoop = loop;
+                return;
+            }
+            _pending = null;
+            PlayNow(clip, loop);
+        }
+
+        /// <summary>Starts the clip it waits for once it is decoded; true when it waits no more.</summary>
+        public bool StartIfDecoded()
+        {
+            if (_pending is not { } clip)
+            {
+                return true;
+            }
+            if (!backend.IsDecoded(clip))
+            {
+                return false;
+            }
+            _pending = null;
+            PlayNow(clip, _pendingLoop);
+            return true;
+        }
+
+        private void PlayNow(AudioClip clip, bool loop)
+        {
+            var volume = _volume;
             var effect = backend.EffectOf(clip);
             if (effect is null)
             {
@@ -192,6 +274,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
         public void Stop()
         {
+            _pending = null;
             _fallback?.Stop();
             _instance?.Stop();
         }
@@ -208,6 +291,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
         public void Dispose()
         {
+            _pending = null;
             _instance?.Dispose();
             _instance = null;
             _fallback?.Dispose();

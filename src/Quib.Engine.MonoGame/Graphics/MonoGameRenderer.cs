@@ -131,7 +131,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         _spriteCursor = 0;
         _uiCursor = 0;
         var bg = frame.Background;
-        _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
+        _device.Clear(ClearOptions.Target, new XColor(bg.r, bg.g, bg.b, 1f), 0f, 0);
         var screenH = Screen.Height;
         BeginBatch();
         if (frame.Camera is { } cam)
@@ -839,8 +839,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 return false;
             }
         }
-        if (_preparation is { IsCompleted: false })
+        if (_preparation is { IsCompleted: false } running)
         {
+            // Nothing to upload yet: wait a little for the workers rather than spin, which would
+            // take a core from them.
+            running.Wait(TimeSpan.FromMilliseconds(Math.Min(2, budgetMs)));
             return false;
         }
         if (_preparation is { IsFaulted: true } failed)

@@ -24,6 +24,7 @@ public sealed class QuibGame : Game
     private readonly Func<World> _createWorld;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
+    private MonoGameAudioBackend? _audio;
     private World? _world;
     private FontLibrary? _fonts;
     private TextRasterizer? _text;
@@ -53,8 +54,15 @@ public sealed class QuibGame : Game
             IsFullScreen = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in order with depth testing off: a depth buffer would only be
+            // cleared every frame and take memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
+        // An unfocused window sleeps between ticks. Never before the first frame (the window may
+        // not have the focus yet as it opens), and never in a capture run, which draws frames back
+        // to back under a display server that gives no window the focus.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Quib";
@@ -136,6 +144,7 @@ public sealed class QuibGame : Game
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
+        _audio = audio;
         _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
@@ -156,6 +165,7 @@ public sealed class QuibGame : Game
             _framesSinceScene = 0;
         };
         _renderer.SceneChanged(_world);
+        Quib.Engine.UI.EventSystem.ShareDrawnList(_renderList);
     }
 
     /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
@@ -200,6 +210,7 @@ public sealed class QuibGame : Game
         }
         _pacer?.Wait();
         var start = Stopwatch.GetTimestamp();
+        _audio?.Update();
         SyncScreen();
         if (_pollMouse)
         {
@@ -320,6 +331,9 @@ public sealed class QuibGame : Game
         }
     }
 
+    /// <summary>What an unfocused window sleeps each tick once it shows the game (the usual 50 ticks a second at most).</summary>
+    private static readonly TimeSpan UnfocusedSleep = TimeSpan.FromMilliseconds(20);
+
     protected override void EndDraw()
     {
         base.EndDraw();
@@ -328,6 +342,10 @@ public sealed class QuibGame : Game
             // Taken once the first frame is on screen, the way the bare window measures it.
             using var self = Process.GetCurrentProcess();
             FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            if (_options.ScreenshotPath is null)
+            {
+                InactiveSleepTime = UnfocusedSleep;
+            }
             if (_options.Debug)
             {
                 Log.Info($"## first frame after {FirstFrameMs:0} ms");

@@ -24,6 +24,9 @@ public static class Log
     private static readonly Queue<LogEntry> s_recent = new();
     private static readonly HashSet<string> s_onceKeys = new(StringComparer.Ordinal);
 
+    // Workers (pictures rasterised, sounds decoded in the background) write here too.
+    private static readonly Lock s_gate = new();
+
     [field: SurvivesReset("listeners remove themselves when done")]
 
     public static event Action<LogEntry>? Written;
@@ -40,34 +43,43 @@ public static class Log
     /// <summary>Writes the line only the first time <paramref name="key"/> is seen in this process.</summary>
     public static bool Once(string key, string message, LogLevel level = LogLevel.Warning)
     {
-        if (!s_onceKeys.Add(key))
+        lock (s_gate)
         {
-            return false;
+            if (!s_onceKeys.Add(key))
+            {
+                return false;
+            }
+            Write(level, message);
+            return true;
         }
-        Write(level, message);
-        return true;
     }
 
     /// <summary>Forgets the keys of <see cref="Once"/> and the recent lines (a new test world).</summary>
     [ProcessReset]
     public static void ResetForTests()
     {
-        s_onceKeys.Clear();
-        s_recent.Clear();
+        lock (s_gate)
+        {
+            s_onceKeys.Clear();
+            s_recent.Clear();
+        }
     }
 
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Timing.Clock.RealTime);
-        if (s_recent.Count >= RecentCapacity)
+        lock (s_gate)
         {
-            s_recent.Dequeue();
+            if (s_recent.Count >= RecentCapacity)
+            {
+                s_recent.Dequeue();
+            }
+            s_recent.Enqueue(entry);
+            for (var i = 0; i < s_sinks.Count; i++)
+            {
+                s_sinks[i](entry);
+            }
+            Written?.Invoke(entry);
         }
-        s_recent.Enqueue(entry);
-        for (var i = 0; i < s_sinks.Count; i++)
-        {
-            s_sinks[i](entry);
-        }
-        Written?.Invoke(entry);
     }
 }

@@ -42,6 +42,11 @@ public sealed class RenderList
 
     private readonly List<(Canvas Canvas, int Sequence)> _canvases = [];
     private int _sequence;
+    private World? _builtWorld;
+    private Scene? _builtScene;
+    private int _builtFrame = -1;
+    private int _builtWidth;
+    private int _builtHeight;
 
     public Camera? Camera { get; private set; }
 
@@ -68,7 +73,20 @@ public sealed class RenderList
             canvas.UpdateRootPlacement();
             CollectUi(canvas.GameObject, 1f, true);
         }
+        _builtWorld = world;
+        _builtScene = world.ActiveScene;
+        _builtFrame = Timing.Clock.FrameCount;
+        _builtWidth = Screen.Width;
+        _builtHeight = Screen.Height;
     }
+
+    /// <summary>
+    /// True when this list was gathered from <paramref name="world"/> after its last frame ended
+    /// (same scene, same screen size): what it holds is then still what the screen shows.
+    /// </summary>
+    internal bool ShowsEndOfLastFrame(World world) =>
+        _builtWorld == world && _builtFrame == Timing.Clock.FrameCount - 1 && _builtScene == world.ActiveScene
+        && _builtWidth == Screen.Width && _builtHeight == Screen.Height;
 
     /// <summary>The topmost element that the pointer hits at a screen point, or null.</summary>
     public Graphic? HitTest(System.Numerics.Vector2 screenPoint)

@@ -130,10 +130,12 @@ public sealed partial class World
         }
     }
 
-    private void RunStarts()
+    /// <summary>Starts what became ready; true when any Start ran.</summary>
+    private bool RunStarts()
     {
         var n = _pendingStart.Count;
         var keep = 0;
+        var ran = false;
         for (var i = 0; i < n; i++)
         {
             var c = _pendingStart[i];
@@ -144,6 +146,7 @@ public sealed partial class World
             if (c.IsActiveAndEnabled)
             {
                 c.Started = true;
+                ran = true;
                 Call(c, Hook.Start);
             }
             else
@@ -158,6 +161,7 @@ public sealed partial class World
             _pendingStart[keep + i] = _pendingStart[n + i];
         }
         _pendingStart.RemoveRange(keep + added, _pendingStart.Count - (keep + added));
+        return ran;
     }
 
     private void RunUpdates(bool late)

@@ -63,8 +63,8 @@ public sealed partial class World
     {
         Clock.Advance(unscaledStep);
         InputState.BeginFrame();
-        RunStarts();
-        UI.EventSystem.Dispatch(this);
+        var started = RunStarts();
+        UI.EventSystem.Dispatch(this, started);
         Physics.Step();
         RunUpdates(late: false);
         Coroutines.ResumeAll();

@@ -13,7 +13,9 @@ namespace Quib.Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly RenderList s_hits = new();
+    private static readonly RenderList s_own = new();
+    private static RenderList s_hits = s_own;
+    private static RenderList? s_drawn;
     private static readonly PointerEventData s_data = new();
     private static readonly List<GameObject> s_hovered = [];
     private static readonly List<GameObject> s_newHovered = [];
@@ -33,14 +35,29 @@ public static class EventSystem
     [ProcessReset]
     public static void Reset()
     {
+        ForgetWorld();
+        s_drawn = null;
+    }
+
+    /// <summary>Drops what was hovered and pressed in another world (the shared list stays).</summary>
+    private static void ForgetWorld()
+    {
         s_hovered.Clear();
         s_newHovered.Clear();
         s_pressDownHandler = null;
         s_pressClickHandler = null;
         CurrentHit = null;
         s_world = null;
+        s_hits = s_own;
         Enabled = true;
     }
+
+    /// <summary>
+    /// The list a window draws each frame from, gathered after the world's frame: while it still
+    /// holds the end of the last frame, the pointer is tested against it rather than against a
+    /// second gathering of the same scene (null: always gather).
+    /// </summary>
+    public static void ShareDrawnList(RenderList? drawn) => s_drawn = drawn;
 
     /// <summary>
     /// Every user-interface element under a screen point as this frame's dispatch saw the screen
@@ -56,12 +73,16 @@ public static class EventSystem
         s_hits.HitTestAll(screenPoint, into);
     }
 
-    /// <summary>Runs this frame's pointer events (the world calls it each frame).</summary>
-    internal static void Dispatch(World world)
+    /// <summary>
+    /// Runs this frame's pointer events (the world calls it each frame). When a component started
+    /// this frame it may have changed the layout since the last drawn frame, so the screen is
+    /// gathered afresh.
+    /// </summary>
+    internal static void Dispatch(World world, bool startedAny = true)
     {
         if (s_world != world)
         {
-            Reset();
+            ForgetWorld();
             s_world = world;
         }
         if (!Enabled)
@@ -70,7 +91,15 @@ public static class EventSystem
             return;
         }
         UiFocus.Dispatch(world);
-        s_hits.Build(world);
+        if (!startedAny && s_drawn is { } drawn && drawn.ShowsEndOfLastFrame(world))
+        {
+            s_hits = drawn;
+        }
+        else
+        {
+            s_hits = s_own;
+            s_own.Build(world);
+        }
         var pos = InputState.PointerPosition;
         var hit = s_hits.HitTest(pos)?.GameObject;
         CurrentHit = hit;

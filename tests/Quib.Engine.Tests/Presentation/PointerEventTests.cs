@@ -135,6 +135,61 @@ public class PointerEventTests
         Assert.Equal(["Back", "Unknown", "MidB", "MidA", "Front"], list.Sprites.Select(s => s.Renderer.Name));
     }
 
+    /// <summary>
+    /// A window hands the pointer the list it draws from. Whatever changed the screen since that
+    /// list was gathered (a frame that was not drawn, a component that started this frame, a
+    /// resized window) must not leave the pointer hitting a button that is no longer there.
+    /// </summary>
+    [Theory]
+    [InlineData("hidden, then drawn", "Back")]
+    [InlineData("hidden in a frame that was not drawn", "Back")]
+    [InlineData("hidden by a component starting this frame", "Back")]
+    [InlineData("window resized after the draw", "Front")]
+    public void WithAWindowsDrawnListThePointerStillFollowsTheScreenAsItIsNow(string change, string expected)
+    {
+        var (t, clicks) = Setup();
+        using var _ = t;
+        var drawn = new RenderList();
+        EventSystem.ShareDrawnList(drawn);
+        void DrawnFrame()
+        {
+            t.Frame();
+            drawn.Build(t.World);
+        }
+        DrawnFrame();
+        var press = s_centre;
+        switch (change)
+        {
+            case "hidden, then drawn":
+                t.Get<CanvasGroup>("Group").Alpha = 0f;
+                DrawnFrame();
+                break;
+            case "hidden in a frame that was not drawn":
+                t.Get<CanvasGroup>("Group").Alpha = 0f;
+                t.Frame();
+                break;
+            case "hidden by a component starting this frame":
+                t.Find("Group").AddComponent<HideGroupOnStart>();
+                break;
+            case "window resized after the draw":
+                // The buttons move with the screen's centre, away from where they were drawn.
+                Screen.Width = 1280;
+                Screen.Height = 720;
+                press = new Vector2(640, 360);
+                break;
+        }
+        TestWorld.Press(press);
+        DrawnFrame();
+        TestWorld.Release(press);
+        DrawnFrame();
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
+    private sealed class HideGroupOnStart : Component
+    {
+        protected internal override void Start() => GetComponent<CanvasGroup>()!.Alpha = 0f;
+    }
+
     private sealed class HoverProbe : Component, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Events { get; } = [];
