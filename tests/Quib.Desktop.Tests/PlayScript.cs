@@ -110,20 +110,37 @@ internal sealed partial class PlayScript(HostRun run, string display, string win
         Next($"## answered {key} ");
     }
 
-    /// <summary>Drags a choice to one side with the button held, in small steps, and lets go; waits for the answer.</summary>
+    /// <summary>
+    /// Drags a choice to one side as a player does: presses, waits until the game holds the
+    /// button, moves in steps until it leans that way, lets go and waits for the answer. A press
+    /// the game did not take (the button was still swinging in) is tried again.
+    /// </summary>
     public void Drag(string key, (int X, int Y, string Type) offer, int dx)
     {
-        Focus();
-        XdoTool.Run(display, "mousemove", "--window", window, Num(offer.X), Num(offer.Y));
-        XdoTool.Run(display, "mousedown", "1");
-        for (var step = 1; step <= 8; step++)
-        {
-            XdoTool.Run(display, "mousemove", "--window", window, Num(offer.X + (dx * step / 8)), Num(offer.Y));
-            Thread.Sleep(40);
-        }
-        XdoTool.Run(display, "mouseup", "1");
-        var answer = Next($"## answered {key} ");
         var side = dx < 0 ? "Left" : "Right";
+        for (var attempt = 0; ; attempt++)
+        {
+            Focus();
+            XdoTool.Run(display, "mousemove", "--window", window, Num(offer.X), Num(offer.Y));
+            XdoTool.Run(display, "mousedown", "1");
+            var held = TryNext($"## holding {key}", TimeSpan.FromSeconds(10)) is not null;
+            var leaning = false;
+            for (var step = 1; held && !leaning && step <= 8; step++)
+            {
+                XdoTool.Run(display, "mousemove", "--window", window, Num(offer.X + (dx * step / 8)), Num(offer.Y));
+                leaning = TryNext($"## leaning {key} {side}", TimeSpan.FromSeconds(step < 8 ? 0.3 : 10)) is not null;
+            }
+            XdoTool.Run(display, "mouseup", "1");
+            if (leaning)
+            {
+                break;
+            }
+            if (attempt == 3)
+            {
+                throw new TimeoutException($"the game never took a drag of {key} to the {side}: {Tail()}");
+            }
+        }
+        var answer = Next($"## answered {key} ");
         if (!answer.EndsWith(side, StringComparison.Ordinal))
         {
             throw new InvalidOperationException($"dragged {side} but the game took '{answer}'");

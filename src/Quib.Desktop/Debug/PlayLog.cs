@@ -46,6 +46,8 @@ public sealed class PlayLog : Component
     private float _offerSince = float.NaN;
     private bool _offerTold;
     private float _answerStamp = float.NaN;
+    private bool _holding;
+    private SelectDirEnum _leaning;
     private float _nextScan;
 
     /// <summary>Where the pictures go.</summary>
@@ -133,6 +135,19 @@ public sealed class PlayLog : Component
                 _offerTold = false;
             }
             _answerStamp = stamp;
+        }
+        // A drag as the game sees it, so a script lets go only once the button leans its way.
+        var holding = BigButtonData.IsButtonHold.m_Value;
+        if (holding != _holding)
+        {
+            _holding = holding;
+            _leaning = SelectDirEnum.Center;
+            Log.Info(holding ? "## holding " + BigButtonData.CurButton.m_Value : "## let go " + BigButtonData.CurButton.m_Value);
+        }
+        if (holding && BigButtonData.SelectDir.m_Value != _leaning)
+        {
+            _leaning = BigButtonData.SelectDir.m_Value;
+            Log.Info($"## leaning {BigButtonData.CurButton.m_Value} {_leaning}");
         }
         if (!BigButtonData.Show.m_Value || BigButtonData.bSelect.m_Value)
         {
