@@ -1,5 +1,6 @@
 using Quib.Engine.Runtime;
 using Quib.Engine.Timing;
+using Quib.Game.Adventure.Events;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
 
@@ -8,7 +9,8 @@ namespace Quib.Desktop.Debug;
 /// <summary>
 /// A development pilot for pictures of the adventure: a moment after each big button appears it
 /// takes a picture (the first time each button is offered, once its pop-in has settled) and then
-/// answers it, a tap for a talk button and the named side for a choice (Right when unnamed).
+/// answers it, a tap for a talk button and the named side for a choice (Right when unnamed). On
+/// the way it taps every gold piece it sees and the companion when it sniffs out a clover.
 /// Started by "--pilot"; never part of normal play.
 /// </summary>
 public sealed class OfferPilot : Component
@@ -28,8 +30,12 @@ public sealed class OfferPilot : Component
     /// <summary>How a picture is taken (the window's next frame).</summary>
     public Action<string>? TakePicture { get; set; }
 
+    private readonly CollectiblePilot _collector = new();
+
     protected override void Update()
     {
+        // Gold pieces and clovers are picked up on the way, as a player would.
+        _collector.Step();
         if (!BigButtonData.Show.m_Value || BigButtonData.bSelect.m_Value)
         {
             _shownAt = float.NaN;

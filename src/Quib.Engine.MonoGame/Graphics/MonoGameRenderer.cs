@@ -133,9 +133,17 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         var bg = frame.Background;
         _device.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         var screenH = Screen.Height;
+        var strip = Screen.BottomStrip;
         BeginBatch();
         if (frame.Camera is { } cam)
         {
+            if (strip > 0)
+            {
+                // The world stays in the game's view: nothing of it reaches into the banner's strip.
+                _batch.End();
+                _device.ScissorRectangle = new Rectangle(0, 0, Screen.Width, Screen.ViewHeight);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_clipped);
+            }
             var upp = cam.UnitsPerPixel;
             for (var i = 0; i < frame.Sprites.Count; i++)
             {
@@ -143,6 +151,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
                 DrawSprite(frame.Sprites[i].Renderer, cam, upp, screenH);
             }
             _spriteCursor = frame.Sprites.Count;
+            if (strip > 0)
+            {
+                _batch.End();
+                BeginBatch();
+            }
         }
         else
         {
@@ -588,6 +601,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             }
         }
     }
+
+    private static readonly RasterizerState s_clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private void BeginBatch() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 

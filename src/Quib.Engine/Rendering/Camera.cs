@@ -6,8 +6,9 @@ namespace Quib.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down the z axis. The orthographic size is half the visible
-/// height in world units; the width follows the screen's aspect. Screen points are pixels with
-/// (0, 0) at the bottom left and y up.
+/// height in world units; the width follows the aspect of the game's view (the screen above the
+/// bottom strip, <see cref="Screen.ViewHeight"/>). Screen points are pixels of the whole surface
+/// with (0, 0) at the bottom left and y up.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -69,7 +70,7 @@ public sealed class Camera : Component
         }
     }
 
-    public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
+    public float Aspect => (float)Math.Max(1, Screen.Width) / Screen.ViewHeight;
 
     /// <summary>The world box the camera shows on the current screen.</summary>
     public Bounds2 VisibleArea
@@ -83,15 +84,19 @@ public sealed class Camera : Component
     }
 
     /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => Screen.Height <= 0 ? 0f : OrthographicSize * 2f / Screen.Height;
+    public float UnitsPerPixel => OrthographicSize * 2f / Screen.ViewHeight;
+
+    /// <summary>The screen point the camera's centre shows: the middle of the game's view.</summary>
+    private static Vector2 ViewCentre => new(Screen.Width * 0.5f, Screen.BottomStrip + (Screen.ViewHeight * 0.5f));
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var upp = UnitsPerPixel;
         var p = Transform.Position;
+        var c = ViewCentre;
         return new Vector3(
-            p.X + ((screen.X - (Screen.Width * 0.5f)) * upp),
-            p.Y + ((screen.Y - (Screen.Height * 0.5f)) * upp),
+            p.X + ((screen.X - c.X) * upp),
+            p.Y + ((screen.Y - c.Y) * upp),
             screen.Z);
     }
 
@@ -103,9 +108,10 @@ public sealed class Camera : Component
             return Vector3.Zero;
         }
         var p = Transform.Position;
+        var c = ViewCentre;
         return new Vector3(
-            ((world.X - p.X) / upp) + (Screen.Width * 0.5f),
-            ((world.Y - p.Y) / upp) + (Screen.Height * 0.5f),
+            ((world.X - p.X) / upp) + c.X,
+            ((world.Y - p.Y) / upp) + c.Y,
             world.Z - p.Z);
     }
 

@@ -8,9 +8,10 @@ namespace Quib.Engine.UI;
 /// A user-interface canvas drawn over the world. A root canvas spans the screen and is scaled
 /// from the reference resolution the way a canvas scaler that matches height does: one canvas
 /// unit is Screen.Height / 1080 pixels. Root canvases draw in sorting order; a disabled canvas
-/// hides (and stops input to) everything below it.
+/// hides (and stops input to) everything below it. A root canvas lies over the game's view (the
+/// surface above the bottom strip), unless it keeps that strip for itself (<see cref="BottomStrip"/>).
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IBottomStripOwner
 {
     public int SortingOrder { get; set; }
 
@@ -26,13 +27,46 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Expand { get; set; } = true;
 
+    /// <summary>
+    /// Reference units along the window's bottom edge that this root canvas keeps for itself
+    /// while it is shown: it is laid out in that strip alone (the strip is this many units high),
+    /// and the world and every other canvas sit above it. 0, the default, lies over the game's view.
+    /// </summary>
+    public float BottomStrip
+    {
+        get => _bottomStrip;
+        set
+        {
+            _bottomStrip = value;
+            if (value > 0f && EnabledCalled)
+            {
+                Screen.AddStripOwner(this);
+            }
+        }
+    }
+
+    private float _bottomStrip;
+
+    bool IBottomStripOwner.KeepsBottomStrip => BottomStrip > 0f && IsActiveAndEnabled && GameObject.World == World.Current && IsRootCanvas;
+
+    float IBottomStripOwner.BottomStripUnits => BottomStrip;
+
+    Vector2 IBottomStripOwner.StripReference => ReferenceResolution;
+
+    private bool InStrip => BottomStrip > 0f && IsRootCanvas;
+
     /// <summary>Pixels per canvas unit on the current screen.</summary>
     public float ScaleFactor
     {
         get
         {
+            if (InStrip)
+            {
+                // The strip is always BottomStrip units high, whatever its pixels.
+                return Math.Max(1, Screen.StripPixels(BottomStrip, ReferenceResolution)) / BottomStrip;
+            }
             var w = Math.Max(1, Screen.Width) / ReferenceResolution.X;
-            var h = Math.Max(1, Screen.Height) / ReferenceResolution.Y;
+            var h = Screen.ViewHeight / ReferenceResolution.Y;
             if (Expand)
             {
                 return MathF.Min(w, h);
@@ -55,7 +89,7 @@ public sealed class Canvas : Component
         get
         {
             var s = ScaleFactor;
-            return new Vector2(Screen.Width / s, Screen.Height / s);
+            return InStrip ? new Vector2(Screen.Width / s, BottomStrip) : new Vector2(Screen.Width / s, Screen.ViewHeight / s);
         }
     }
 
@@ -75,7 +109,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Places a root canvas over the screen (position in pixels, scale = pixels per unit).</summary>
+    /// <summary>Places a root canvas over the game's view, or in its strip (position in pixels, scale = pixels per unit).</summary>
     public void UpdateRootPlacement()
     {
         if (Transform.Parent is not null && !IsRootCanvas)
@@ -86,8 +120,21 @@ public sealed class Canvas : Component
         var pivot = Transform is RectTransform rt ? rt.Pivot : new Vector2(0.5f, 0.5f);
         Transform.LocalScale = new Vector3(s, s, 1f);
         Transform.LocalRotation = 0f;
-        Transform.LocalPosition = new Vector3(Screen.Width * pivot.X, Screen.Height * pivot.Y, 0f);
+        var (bottom, height) = InStrip
+            ? (0, Screen.StripPixels(BottomStrip, ReferenceResolution))
+            : (Screen.BottomStrip, Screen.ViewHeight);
+        Transform.LocalPosition = new Vector3(Screen.Width * pivot.X, bottom + (height * pivot.Y), 0f);
     }
 
     protected internal override void Awake() => UpdateRootPlacement();
+
+    protected internal override void OnEnable()
+    {
+        if (BottomStrip > 0f)
+        {
+            Screen.AddStripOwner(this);
+        }
+    }
+
+    protected internal override void OnDisable() => Screen.RemoveStripOwner(this);
 }

@@ -53,25 +53,15 @@ public sealed class EndingImagePanel_EndingResultText : Component
         {
             return null;
         }
-        var text = GetTableString.Get(key);
         if (score is null)
         {
-            return text;
+            return GetTableString.Get(key);
         }
-        try
+        if (score.Length == 0)
         {
-            if (score.Length == 0)
-            {
-                return string.Format(CultureInfo.InvariantCulture, text);
-            }
-            var points = ScoreData.DataDic.TryGetValue(score, out var value) ? value.m_Value : 0;
-            return string.Format(CultureInfo.InvariantCulture, text, points);
+            return GetTableString.Format(key);
         }
-        catch (FormatException)
-        {
-            // A translation with a broken placeholder still shows, as written.
-            Log.Once("ending-format:" + key, "## the result text '" + key + "' has a broken placeholder");
-            return text;
-        }
+        var points = ScoreData.DataDic.TryGetValue(score, out var value) ? value.m_Value : 0;
+        return GetTableString.Format(key, points);
     }
 }

@@ -135,12 +135,36 @@ public sealed class DLC_GameManager : Component
         PetManager?.Screens.InitUI();
     }
 
+    /// <summary>The next slot; past the last one the offer of a new slot shows instead.</summary>
     public void NextIndex()
     {
         if (_currentPetIndex < DLCLevelData.Pets.m_Value.Count - 1)
         {
             _currentPetIndex++;
             SetCurrentPet();
+            return;
+        }
+        ShowNewSlotOffer();
+    }
+
+    private static void ShowNewSlotOffer()
+    {
+        if (UIManager.instance is not { } ui)
+        {
+            return;
+        }
+        ui.SetCanvas("UI_GeneralAction", false);
+        ui.SetCanvas("UI_Misc", false);
+        ui.SetCanvas("UI_Collection", false);
+        ui.SetCanvas("UI_PopUp", false);
+        ui.SetCanvas("UI_StateMessage", false);
+        PetDisplay.instance?.SetSpritesActive(false);
+        ui.SetObject("Button_NextPet", false);
+        ui.SetCanvas("UI_NewPet", true);
+        var coinButton = ui.GetCanvasGroup("UI_NewPet")?.GameObject.Transform.Find("CoinButton");
+        if (coinButton?.GameObject.GetComponentInChildren<Quib.Engine.UI.Text>(true) is { } label)
+        {
+            label.Value = Services.AdsMgr.currency_Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -160,12 +184,14 @@ public sealed class DLC_GameManager : Component
     public void SetInitial()
     {
         var pets = DLCLevelData.Pets.m_Value;
+        UIManager.instance?.SetObject("Button_NewEgg", false);
         if (pets.Count == 0)
         {
             CreatePetSlot(false);
             PetManager?.Screens.ShowEggSelection();
             return;
         }
+        UIManager.instance?.SetCanvas("UI_Selection", false);
         if (_currentPetIndex >= pets.Count)
         {
             _currentPetIndex = pets.Count - 1;

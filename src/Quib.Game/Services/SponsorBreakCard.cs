@@ -92,16 +92,5 @@ public sealed class SponsorBreakCard : Component
         }
     }
 
-    private static string Fill(string key, int seconds)
-    {
-        var pattern = GetTableString.Get(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, CompositeFormat.Parse(pattern), seconds);
-        }
-        catch (FormatException)
-        {
-            return pattern;
-        }
-    }
+    private static string Fill(string key, int seconds) => GetTableString.Format(key, seconds);
 }

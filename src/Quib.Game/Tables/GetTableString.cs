@@ -66,6 +66,25 @@ public static class GetTableString
         return Fallback;
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> filled with <paramref name="args"/>, plural forms
+    /// included (<see cref="PluralText"/>). A translation with a broken placeholder is logged
+    /// once and shows as written, so a bad row never hides the screen it is on.
+    /// </summary>
+    public static string Format(string key, params object?[] args)
+    {
+        var pattern = Get(key);
+        try
+        {
+            return PluralText.Format(pattern, OptionData.Language.m_Value, args);
+        }
+        catch (FormatException e)
+        {
+            Log.Once("text-format:" + key, "## the text '" + key + "' has a broken placeholder (" + e.Message + "); it shows as written");
+            return pattern;
+        }
+    }
+
     [ProcessReset]
     internal static void ResetForTests() => m_StringTable = null;
 }

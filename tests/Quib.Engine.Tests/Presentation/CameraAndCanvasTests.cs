@@ -89,4 +89,71 @@ public class CameraAndCanvasTests
         Assert.Equal(w - (10 * scale), corner.X + corner.Width, 1);
         Assert.Equal(200 * scale, corner.Width, 1);
     }
+
+    private const string BannerScene = """
+        { "objects": [
+          { "name": "Cam", "tag": "MainCamera", "position": [2, 1, -10], "components": [ { "type": "Camera", "OrthographicSize": 5.4 } ] },
+          { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ], "children": [
+            { "name": "Stretch", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [-40, -40] } }
+          ] },
+          { "name": "Banner", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 90, "BottomStrip": 100 } ], "children": [
+            { "name": "Strip", "transform": { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 0], "Pivot": [0.5, 0], "SizeDelta": [0, 100] } }
+          ] } ] }
+        """;
+
+    [Theory]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(1280, 720, 67)]
+    [InlineData(960, 720, 50)] // 4:3: the width sets the scale
+    [InlineData(2560, 1080, 100)]
+    [InlineData(720, 1280, 38)]
+    [InlineData(640, 360, 33)] // the smallest window
+    public void ACanvasKeepingTheBottomStripPutsTheWorldAndTheOtherCanvasesAboveIt(int w, int h, int strip)
+    {
+        using var t = new TestWorld(BannerScene, screenW: w, screenH: h);
+        Assert.Equal(strip, Screen.BottomStrip);
+        Assert.Equal(h - strip, Screen.ViewHeight);
+
+        var banner = ((RectTransform)t.Find("Strip").Transform).ScreenRect;
+        Assert.Equal(0f, banner.Y, 1);
+        Assert.Equal(strip, banner.Height, 1);
+        Assert.Equal(w, banner.Width, 1);
+
+        // The ordinary canvas expands over the view above the strip only.
+        var canvas = t.Get<Canvas>("Canvas");
+        var scale = MathF.Min(w / 1920f, (h - strip) / 1080f);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        canvas.UpdateRootPlacement();
+        var stretch = ((RectTransform)t.Find("Stretch").Transform).ScreenRect;
+        Assert.Equal(strip + (20 * scale), stretch.Y, 1);
+        Assert.Equal(h - (20 * scale), stretch.Y + stretch.Height, 1);
+
+        // The camera's picture spans the view: its lower edge is the strip's top, its shape the view's.
+        var cam = Camera.Main!;
+        Assert.Equal(1f - 5.4f, cam.ScreenToWorldPoint(new Vector3(0, strip, 0)).Y, 3);
+        Assert.Equal(1f + 5.4f, cam.ScreenToWorldPoint(new Vector3(0, h, 0)).Y, 3);
+        Assert.Equal(10.8f * w / (h - strip), cam.VisibleArea.Size.X, 3);
+        var centre = cam.WorldToScreenPoint(new Vector3(2, 1, 0));
+        Assert.Equal(strip + ((h - strip) / 2f), centre.Y, 2);
+    }
+
+    [Fact]
+    public void AHiddenBannerGivesItsStripBackAndAStripNeverTakesMoreThanAQuarter()
+    {
+        using var t = new TestWorld(BannerScene, screenW: 1280, screenH: 720);
+        var banner = t.Find("Banner");
+        banner.SetActive(false);
+        Assert.Equal(0, Screen.BottomStrip);
+        Assert.Equal(720, Screen.ViewHeight);
+        Assert.Equal(360f, Camera.Main!.WorldToScreenPoint(new Vector3(2, 1, 0)).Y, 2);
+
+        banner.SetActive(true);
+        Assert.Equal(67, Screen.BottomStrip);
+        var bannerCanvas = banner.GetComponent<Canvas>()!;
+        bannerCanvas.BottomStrip = 400;
+        Assert.Equal(180, Screen.BottomStrip);
+        bannerCanvas.UpdateRootPlacement();
+        var strip = ((RectTransform)t.Find("Strip").Transform).ScreenRect;
+        Assert.Equal(180f * 100 / 400, strip.Height, 1);
+    }
 }

@@ -130,8 +130,11 @@ public sealed partial class StringTableContentTests
         Assert.False(TextKeyReferences.IsTextKeyField("m_Sprite"));
     }
 
+    // A plural placeholder only picks a word for its number, so a language that needs no plural
+    // forms leaves it out; the number's own placeholder must still be there.
     private static string Placeholders(string text) =>
-        string.Join(" ", PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+        string.Join(" ", PlaceholderPattern().Matches(text).Select(m => m.Value)
+            .Where(v => !v.Contains(PluralText.Marker, StringComparison.Ordinal)).Order(StringComparer.Ordinal));
 
     private static bool InScript(LanguageEnum language, char c) => language switch
     {

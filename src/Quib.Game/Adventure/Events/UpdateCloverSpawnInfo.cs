@@ -11,6 +11,7 @@ public static class UpdateCloverSpawnInfo
 
     public static void Update()
     {
+        CollectibleLayout.LogFaults();
         InitCloverData.Init();
         if (!CheckCurrentPet.Check(CloverPet))
         {

@@ -9,6 +9,7 @@ public static class UpdateGoldSpawnInfo
 
     public static void Update()
     {
+        CollectibleLayout.LogFaults();
         InitGoldData.Init();
         if (GameData.ClearCount.m_Value < 2)
         {

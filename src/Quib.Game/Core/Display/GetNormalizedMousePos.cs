@@ -4,7 +4,7 @@ using Quib.Engine.Rendering;
 
 namespace Quib.Game.Core;
 
-/// <summary>The pointer in design-resolution units, scaled by the side that fits the screen.</summary>
+/// <summary>The pointer in design-resolution units over the game's view, scaled by the side that fits it.</summary>
 public static class GetNormalizedMousePos
 {
     public static Vector3 Get()
@@ -12,8 +12,8 @@ public static class GetNormalizedMousePos
         var target = GameData.TargetResolution.m_Value;
         var p = InputState.PointerPosition;
         var scale = CheckIsPad.Check()
-            ? target.Y / Math.Max(1, Screen.Height)
+            ? target.Y / Screen.ViewHeight
             : target.X / Math.Max(1, Screen.Width);
-        return new Vector3(p.X * scale, p.Y * scale, 0f);
+        return new Vector3(p.X * scale, (p.Y - Screen.BottomStrip) * scale, 0f);
     }
 }

@@ -65,16 +65,10 @@ public sealed class CollectionPanel_ShareButton : Component
         }
     }
 
+    // The path must reach the player even when a translation lost its placeholder.
     private static string Fill(string key, string arg)
     {
-        var pattern = GetTableString.Get(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, CompositeFormat.Parse(pattern), arg);
-        }
-        catch (FormatException)
-        {
-            return pattern + " " + arg;
-        }
+        var text = GetTableString.Format(key, arg);
+        return text.Contains(arg, StringComparison.Ordinal) ? text : text + " " + arg;
     }
 }

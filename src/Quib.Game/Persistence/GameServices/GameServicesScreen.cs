@@ -159,18 +159,5 @@ public sealed class GameServicesScreen : Component
         return sb.ToString();
     }
 
-    // The pattern is a translated text: parsed each time (the screen is rebuilt rarely), and a
-    // broken translation shows as it stands rather than failing the screen.
-    private static string Fill(string key, params object[] args)
-    {
-        var pattern = GetTableString.Get(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, CompositeFormat.Parse(pattern), args);
-        }
-        catch (FormatException)
-        {
-            return pattern;
-        }
-    }
+    private static string Fill(string key, params object[] args) => GetTableString.Format(key, args);
 }

@@ -138,10 +138,33 @@ public class HairEndingRunTests
             "Hill_Stump_Ocarina=L;River_WaterColor=L;River_Beaver=R;River_FixRaft=R;River_Fishing=R;Velley_Frog_Ocarina=L;Velley_WaterSnake_Ocarina=L;Forest_Hole_ToolBox=L",
             before: RainbowBefore);
 
-    private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before)
+    /// <summary>
+    /// The endings of what the hero finds on the way: the pilot taps every gold piece it sees and
+    /// the puppy whenever it sniffs, on the careful answers that score nothing much. Gold shows only
+    /// after two clears; clovers only grow when the puppy is along.
+    /// </summary>
+    public static TheoryData<HairEndingEnum, string, int, int> FindingRuns => new()
+    {
+        { HairEndingEnum.Gold, "", 2, 12 },
+        { HairEndingEnum.Rabbit, "Pet_05", 0, 13 },
+        { HairEndingEnum.GoldClover, "Pet_05", 2, 14 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FindingRuns))]
+    public void A_run_that_picks_up_every_find_grows_its_ending(HairEndingEnum ending, string pet, int clearsBefore, int start)
+    {
+        var pilot = new CollectiblePilot();
+        Play(ending, "Umbrella", pet, start, "", before: [], clearsBefore, pilot);
+        Assert.Equal(clearsBefore >= 2 ? GoldData.GoldCount.m_Value : 0, GetEarnGoldCount.Get());
+        Assert.Equal(pet == UpdateCloverSpawnInfo.CloverPet ? CloverData.CloverMaxCount.m_Value : 0, GetEarnCloverCount.Get());
+        Assert.Equal(GetEarnCloverCount.Get(), pilot.CloverTaps);
+    }
+
+    private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before, int clearsBefore = 0, CollectiblePilot? collector = null)
     {
         // The game clock runs four times as fast: the same run, in fewer frames.
-        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f };
+        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f, Collector = collector };
         w.Flow.Device.Now = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddSeconds(start);
         var items = bag.Split(',', StringSplitOptions.RemoveEmptyEntries);
         foreach (var (button, item) in HomeItems)
@@ -169,6 +192,9 @@ public class HairEndingRunTests
             HairEndingData.DataDic[earlier.ToString()].m_Value = 1;
         }
 
+        // Cleared in earlier runs, as the save file keeps it.
+        GameData.ClearCount.m_Value = clearsBefore;
+
         w.FromLaunch();
         w.Until(() => w.Scene == "Ending" || DeadData.CurDead.m_Value.Length > 0, 1500f, "the castle");
         Assert.Equal("", DeadData.CurDead.m_Value);
@@ -194,6 +220,6 @@ public class HairEndingRunTests
         Assert.True(EndingData.DataDic[ending.ToString()].m_bClear);
         Assert.Equal(1, HairEndingData.DataDic[ending.ToString()].m_Value);
         Assert.All(before, e => Assert.Equal(1, HairEndingData.DataDic[e.ToString()].m_Value));
-        Assert.Equal(1, GameData.ClearCount.m_Value);
+        Assert.Equal(clearsBefore + 1, GameData.ClearCount.m_Value);
     }
 }

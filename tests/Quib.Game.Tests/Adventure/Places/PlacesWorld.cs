@@ -44,7 +44,7 @@ internal sealed class PlacesWorld : IDisposable
         Flow.Load(scene);
     }
 
-    /// <summary>From launch as a guest through the title's start button and the intro's skip into the game scene.</summary>
+    /// <summary>From launch as a guest through the title's start button and the intro's skip into a game scene.</summary>
     public void FromLaunch()
     {
         Flow.Load("Init");
@@ -57,14 +57,22 @@ internal sealed class PlacesWorld : IDisposable
         Flow.UntilScene("Intro", 5f);
         Flow.Frames(2);
         Flow.Find<IntroPanel_SkipButton>("SkipButton").OnClick();
-        Flow.UntilScene("Game1", 10f);
+        // A returning player's run may open in either game scene.
+        Flow.Until(() => GameScene.IsGameScene(Flow.Scene), 10f, "the game scene");
     }
 
     /// <summary>The game clock's speed in the game scenes (1 as in play; more to walk a whole run sooner).</summary>
     public float GameSpeed { get; set; } = 1f;
 
+    /// <summary>Taps gold pieces and the sniffing companion as a player would; off unless a test asks.</summary>
+    public CollectiblePilot? Collector { get; set; }
+
     public void Frame()
     {
+        if (GameScene.IsGameScene(Scene))
+        {
+            Collector?.Step();
+        }
         if (GameSpeed != 1f && GameScene.IsGameScene(Scene) && Engine.Timing.Clock.TimeScale != 0f)
         {
             Engine.Timing.Clock.TimeScale = GameSpeed;
