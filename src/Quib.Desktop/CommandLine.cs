@@ -23,6 +23,7 @@ internal static class CommandLine
           --input STEPS         input played at given frames, e.g. "120:key:Right;300:tap:640,500"
           --pilot SIDES         answer every big button by itself, e.g. "Forest_Hole=Right,Forest_Bear=Left"
           --offer-shots DIR     with --pilot: a picture of each big button's first offer in DIR
+          --play-log DIR        log each step of play (scenes, places, offers, clickable buttons) and picture it in DIR
           --cloud-dir DIR       the folder that holds the cloud copy of the save (default: cloud/ in the data folder;
                                 a folder you sync with another computer works)
           --profile NAME        the local profile signing in selects (default: Local)
@@ -134,6 +135,9 @@ internal static class CommandLine
                     break;
                 case "--offer-shots":
                     services.OfferShots = Path.GetFullPath(Next());
+                    break;
+                case "--play-log":
+                    services.PlayLog = Path.GetFullPath(Next());
                     break;
                 case "--input":
                     o.Input = InputScript.Parse(Next());

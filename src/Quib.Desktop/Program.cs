@@ -104,6 +104,10 @@ internal static class Program
                 {
                     InstallPilot(world, sides, services.OfferShots, path => window?.RequestScreenshot(path));
                 }
+                if (services.PlayLog is { } folder)
+                {
+                    InstallPlayLog(world, folder, path => window?.RequestScreenshot(path));
+                }
                 return world;
             });
             window = game;
@@ -305,6 +309,16 @@ internal static class Program
             pilot.Folder = shots;
             pilot.TakePicture = takePicture;
         }
+        GameObject.DontDestroyOnLoad(obj);
+    }
+
+    private static void InstallPlayLog(World world, string folder, Action<string> takePicture)
+    {
+        var obj = World.Current == world ? new GameObject("PlayLog") : throw new InvalidOperationException("the play log needs the running world");
+        Directory.CreateDirectory(folder);
+        var log = obj.AddComponent<Debug.PlayLog>();
+        log.Folder = folder;
+        log.TakePicture = takePicture;
         GameObject.DontDestroyOnLoad(obj);
     }
 

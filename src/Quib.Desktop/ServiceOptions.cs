@@ -28,6 +28,9 @@ internal sealed class ServiceOptions
     /// <summary>"--offer-shots DIR": with the pilot, a picture of each big button's first offer.</summary>
     public string? OfferShots { get; set; }
 
+    /// <summary>"--play-log DIR": a log line at each step of play and pictures in DIR (see <see cref="Debug.PlayLog"/>).</summary>
+    public string? PlayLog { get; set; }
+
     /// <summary>With a debug start: what the hero carries (the bag is not saved, a run packs it at home).</summary>
     public List<string> Bag { get; } = [];
 }

@@ -87,6 +87,8 @@ internal sealed class HostRun : IDisposable
         }
     }
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>The id of the host's process (the game itself: the host runs Quib.dll directly).</summary>
     public int ProcessId => _process.Id;
 

@@ -40,6 +40,34 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisable() => GameObject.World?.Physics.Remove(this);
 
+    // The collider as the contact walk last took it: whether it takes part, and its shape in world
+    // space. The walk takes each collider once and again only after a trigger handler ran (a
+    // handler may move, switch off or destroy things); asking afresh for every pair walked the
+    // hierarchy n² times a frame.
+    private int _shapeStamp = -1;
+    internal bool ShapeActive;
+    internal Vector2 ShapeMin;
+    internal Vector2 ShapeMax;
+    internal Vector2 ShapeCenter;
+    internal float ShapeRadius;
+
+    internal void TakeShape(int stamp)
+    {
+        if (_shapeStamp == stamp)
+        {
+            return;
+        }
+        _shapeStamp = stamp;
+        ShapeActive = IsActiveAndEnabled;
+        if (ShapeActive)
+        {
+            CaptureShape();
+        }
+    }
+
+    private protected abstract void CaptureShape();
+
+    /// <summary>Whether the two shapes as last taken with <see cref="TakeShape"/> touch.</summary>
     internal abstract bool Overlaps(Collider2D other);
 }
 
@@ -60,9 +88,18 @@ public sealed class BoxCollider2D : Collider2D
 
     public override bool OverlapPoint(Vector2 point) => Bounds.Contains(point);
 
+    private protected override void CaptureShape()
+    {
+        var bounds = Bounds;
+        var min = bounds.Min;
+        var max = bounds.Max;
+        ShapeMin = new Vector2(min.X, min.Y);
+        ShapeMax = new Vector2(max.X, max.Y);
+    }
+
     internal override bool Overlaps(Collider2D other) => other switch
     {
-        BoxCollider2D b => Bounds.Intersects(b.Bounds),
+        BoxCollider2D b => ShapeMin.X <= b.ShapeMax.X && ShapeMax.X >= b.ShapeMin.X && ShapeMin.Y <= b.ShapeMax.Y && ShapeMax.Y >= b.ShapeMin.Y,
         CircleCollider2D c => c.Overlaps(this),
         _ => false,
     };
@@ -95,21 +132,26 @@ public sealed class CircleCollider2D : Collider2D
 
     public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;
 
+    private protected override void CaptureShape()
+    {
+        ShapeCenter = WorldCenter;
+        ShapeRadius = WorldRadius;
+    }
+
     internal override bool Overlaps(Collider2D other)
     {
         if (other is CircleCollider2D c)
         {
-            var r = WorldRadius + c.WorldRadius;
-            return Vector2.DistanceSquared(WorldCenter, c.WorldCenter) <= r * r;
+            var r = ShapeRadius + c.ShapeRadius;
+            return Vector2.DistanceSquared(ShapeCenter, c.ShapeCenter) <= r * r;
         }
         if (other is BoxCollider2D b)
         {
-            var bounds = b.Bounds;
-            var center = WorldCenter;
-            var min = bounds.Min;
-            var max = bounds.Max;
+            var center = ShapeCenter;
+            var min = b.ShapeMin;
+            var max = b.ShapeMax;
             var closest = new Vector2(MathUtil.Clamp(center.X, min.X, max.X), MathUtil.Clamp(center.Y, min.Y, max.Y));
-            return Vector2.DistanceSquared(center, closest) <= WorldRadius * WorldRadius;
+            return Vector2.DistanceSquared(center, closest) <= ShapeRadius * ShapeRadius;
         }
         return false;
     }

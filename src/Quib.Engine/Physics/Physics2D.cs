@@ -16,6 +16,9 @@ public sealed class Physics2D
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs = [];
     private readonly List<long> _ended = [];
 
+    // Bumped at each step and after every handler call, so shapes are taken again once anything may have moved.
+    private int _shapeStamp;
+
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
     internal void Add(Collider2D c)
@@ -57,22 +60,30 @@ public sealed class Physics2D
         _touchingNext.Clear();
         _stepColliders.Clear();
         _stepColliders.AddRange(_colliders);
+        _shapeStamp++;
         var n = _stepColliders.Count;
         for (var i = 0; i < n; i++)
         {
             var a = _stepColliders[i];
-            if (!a.IsActiveAndEnabled)
+            a.TakeShape(_shapeStamp);
+            if (!a.ShapeActive)
             {
                 continue;
             }
             for (var j = i + 1; j < n; j++)
             {
-                if (!a.IsActiveAndEnabled)
+                a.TakeShape(_shapeStamp);
+                if (!a.ShapeActive)
                 {
                     break;
                 }
                 var b = _stepColliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !a.Overlaps(b))
+                if (!(a.IsTrigger || b.IsTrigger))
+                {
+                    continue;
+                }
+                b.TakeShape(_shapeStamp);
+                if (!b.ShapeActive || a.GameObject == b.GameObject || !a.Overlaps(b))
                 {
                     continue;
                 }
@@ -84,6 +95,7 @@ public sealed class Physics2D
                     Notify(a, b, Contact.Enter);
                 }
                 Notify(a, b, Contact.Stay);
+                _shapeStamp++;
             }
         }
         _ended.Clear();

@@ -39,7 +39,15 @@ public class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+            Parent.WorldPose(out var position, out var rotation, out var scale);
+            return Place(_localPosition, position, rotation, scale);
+        }
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -76,15 +84,38 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        var rot = Rotation;
-        if (rot != 0f)
+        WorldPose(out var position, out var rotation, out var scale);
+        return Place(local, position, rotation, scale);
+    }
+
+    // World position, rotation and scale in one walk up the parents. Asking each of them on its own
+    // walks the chain again at every level, which grew with the square of the depth; the sums and
+    // products here are taken in the same order, so the results are the same to the last bit.
+    private void WorldPose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (Parent is null)
         {
-            var r = rot * (MathF.PI / 180f);
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        Parent.WorldPose(out var parentPosition, out var parentRotation, out var parentScale);
+        position = Place(_localPosition, parentPosition, parentRotation, parentScale);
+        rotation = parentRotation + _localRotation;
+        scale = parentScale * _localScale;
+    }
+
+    private static Vector3 Place(Vector3 local, Vector3 position, float rotation, Vector3 scale)
+    {
+        var scaled = local * scale;
+        if (rotation != 0f)
+        {
+            var r = rotation * (MathF.PI / 180f);
             var (s, c) = MathF.SinCos(r);
             scaled = new Vector3((scaled.X * c) - (scaled.Y * s), (scaled.X * s) + (scaled.Y * c), scaled.Z);
         }
-        return Position + scaled;
+        return position + scaled;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)

@@ -269,6 +269,13 @@ public sealed partial class World
 
     private void CompactLive()
     {
+        // Most frames destroy nothing; rewriting the whole list of live components then cost more
+        // than the updates themselves.
+        if (!_liveHasDestroyed)
+        {
+            return;
+        }
+        _liveHasDestroyed = false;
         var keep = 0;
         for (var i = 0; i < _live.Count; i++)
         {
@@ -300,6 +307,7 @@ public sealed partial class World
             Call(c, Hook.OnDestroy);
         }
         c.IsDestroyed = true;
+        _liveHasDestroyed = true;
         c.GameObject.ComponentList.Remove(c);
     }
 
@@ -346,6 +354,7 @@ public sealed partial class World
                 Call(c, Hook.OnDestroy);
             }
             c.IsDestroyed = true;
+            _liveHasDestroyed = true;
         }
         obj.IsDestroyed = true;
     }

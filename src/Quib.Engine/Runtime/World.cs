@@ -15,6 +15,7 @@ namespace Quib.Engine.Runtime;
 public sealed partial class World
 {
     private readonly List<Component> _live = [];
+    private bool _liveHasDestroyed;
     private readonly List<Component> _pendingStart = [];
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];

@@ -80,6 +80,49 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new Vector3(12, 0, 0), box.Bounds.Center);
         Assert.Equal(2f, box.Bounds.Size.X);
     }
+
+    [Fact]
+    public void A_collider_moved_by_a_handler_meets_the_later_triggers_of_the_same_frame_where_it_now_is()
+    {
+        // A door sends the hero (a child, so its place comes through the parent) to a far
+        // landing the moment he steps in; the landing, walked after the door, must see him
+        // there in that very frame, and the spot he left must not.
+        var host = new HeadlessHost(_content.Root());
+        BoxCollider2D Trigger(string name, float x)
+        {
+            var obj = new GameObject(name);
+            obj.Transform.Position = new Vector3(x, 0, 0);
+            var box = obj.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2, 2);
+            box.IsTrigger = true;
+            return box;
+        }
+        var door = Trigger("Door", 0);
+        var landing = Trigger("Landing", 20);
+        var doorCounter = door.GameObject.AddComponent<ContactCounter>();
+        var landingCounter = landing.GameObject.AddComponent<ContactCounter>();
+        var rig = new GameObject("Rig");
+        var hero = new GameObject("Hero");
+        hero.Transform.SetParent(rig.Transform);
+        hero.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        door.GameObject.AddComponent<SendOnEnter>().Target = (rig.Transform, new Vector3(20, 0, 0));
+
+        host.Step();
+        Assert.Equal((1, 1, 0), (doorCounter.Enters, doorCounter.Stays, doorCounter.Exits));
+        Assert.Equal((1, 1), (landingCounter.Enters, landingCounter.Stays));
+
+        host.Step();
+        Assert.Equal((1, 1, 1), (doorCounter.Enters, doorCounter.Stays, doorCounter.Exits));
+        Assert.Equal((1, 2), (landingCounter.Enters, landingCounter.Stays));
+    }
+}
+
+/// <summary>Moves the target the moment something enters.</summary>
+public sealed class SendOnEnter : Component, ITriggerEnter2D
+{
+    public (Transform What, Vector3 Where) Target { get; set; }
+
+    public void OnTriggerEnter2D(Collider2D other) => Target.What.Position = Target.Where;
 }
 
 /// <summary>Takes its own object out of the world the moment something enters it.</summary>

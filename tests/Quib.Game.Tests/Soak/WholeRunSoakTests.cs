@@ -19,12 +19,17 @@ namespace Quib.Game.Tests.Soak;
 /// </summary>
 public sealed class WholeRunSoakTests
 {
-    private const float RunLimitSeconds = 1800f;
+    // A run with many deaths and starts over can play for an hour and more; what counts as stuck
+    // is a stretch with nothing new: no scene, line, offer, save point or game-over panel.
+    private const float RunLimitSeconds = 6 * 3600f;
+    private const float StallSeconds = 240f;
+    private const int DeathsBeforeGoingOn = 6;
 
     private sealed class Pilot(FlowWorld w, Random random)
     {
         private float _answerAt = float.NaN;
         private bool _panelHandled;
+        private int _deathsThisRun;
 
         public int Deaths;
         public int Continues;
@@ -66,9 +71,24 @@ public sealed class WholeRunSoakTests
             BigButtonData.bSelect.Set(true, now);
         }
 
+        // The game-over panel of the scene now playing, looked up once per scene rather than by
+        // a walk of the whole tree every frame.
+        private Scene? _panelScene;
+        private Canvas? _panel;
+
+        private bool PanelShown()
+        {
+            if (_panelScene != w.World.ActiveScene || _panel is null)
+            {
+                _panelScene = w.World.ActiveScene;
+                _panel = w.World.FindByName("GameOverPanel")?.GetComponent<Canvas>();
+            }
+            return _panel is { Enabled: true, IsDestroyed: false };
+        }
+
         private void AfterDeath()
         {
-            var shown = w.CanvasOn("GameOverPanel");
+            var shown = PanelShown();
             if (!shown)
             {
                 _panelHandled = false;
@@ -80,15 +100,18 @@ public sealed class WholeRunSoakTests
             }
             _panelHandled = true;
             Deaths++;
-            var roll = random.Next(10);
-            if (roll < 6)
+            _deathsThisRun++;
+            // Random answers kill the hero some twenty times a run, so a run that may give up at
+            // every death hardly ever sees the castle; past a few deaths it always goes on.
+            var roll = _deathsThisRun > DeathsBeforeGoingOn ? 0 : random.Next(20);
+            if (roll < 15)
             {
                 // A continue for coins, earned as the shop's advert would pay them.
                 AdsMgr.EarnCoin(5);
                 Click("ContinueCoinButton");
                 Continues++;
             }
-            else if (roll < 9)
+            else if (roll < 19)
             {
                 Click("RestartButton");
                 Restarts++;
@@ -105,6 +128,7 @@ public sealed class WholeRunSoakTests
         /// <summary>From the title to the ending (or back to the title), within the time limit.</summary>
         public void PlayOneRun(int run)
         {
+            _deathsThisRun = 0;
             w.UntilScene("Title", 60f);
             w.Frames(2);
             w.Find<Title_StartButton>("StartButton").OnClick();
@@ -112,10 +136,23 @@ public sealed class WholeRunSoakTests
             w.Frames(2);
             w.Find<IntroPanel_SkipButton>("SkipButton").OnClick();
             var max = (int)(RunLimitSeconds / FlowWorld.Step);
+            var stall = (int)(StallSeconds / FlowWorld.Step);
             var inGame = false;
             var scene = "";
+            var seen = default(Progress);
+            var lastNews = 0;
             for (var i = 0; i < max; i++)
             {
+                var now = Progress.Now(w, PanelShown());
+                if (now != seen)
+                {
+                    seen = now;
+                    lastNews = i;
+                }
+                else if (i - lastNews > stall)
+                {
+                    Assert.Fail($"run {run} got stuck for {StallSeconds} s: {Where()}");
+                }
                 if (Trace && (w.Scene != scene))
                 {
                     scene = w.Scene;
@@ -126,14 +163,12 @@ public sealed class WholeRunSoakTests
                 if (w.Scene == "Ending")
                 {
                     Endings++;
-                    // The ending, the credits and (on a first clear) the developer story lead back to the title.
+                    // The ending's pictures, the credits and (on a first clear) the developer
+                    // story go on at a tap, as a player reads them, and lead back to the title.
                     for (var t = 0; w.Scene != "Title"; t++)
                     {
-                        Assert.True(t < 4000, $"run {run} never left the {w.Scene} scene");
-                        if (w.Scene == "DevStory")
-                        {
-                            w.Tap();
-                        }
+                        Assert.True(t < 4000, $"run {run} never left the {w.Scene} scene: {Where()}");
+                        w.Tap();
                         w.Frames(30);
                     }
                     return;
@@ -143,8 +178,39 @@ public sealed class WholeRunSoakTests
                     return;
                 }
             }
-            Assert.Fail($"run {run} got stuck: scene {w.Scene}, place {MapData.CurPlace.m_Value}, save point {SaveData.Save.m_SavePos}, dialog '{DialogData.TextKey.m_Value}', button '{BigButtonData.CurButton.m_Value}'");
+            Assert.Fail($"run {run} did not end within {RunLimitSeconds / 3600} h of play: {Where()}");
         }
+
+        private string Where() => $"scene {w.Scene}, place {MapData.CurPlace.m_Value}, save point {SaveData.Save.m_SavePos}, dialog '{DialogData.TextKey.m_Value}', button '{BigButtonData.CurButton.m_Value}', time scale {Engine.Timing.Clock.TimeScale}, encounters playing: {Playing()}";
+
+        /// <summary>The encounters between their start and their end, with the step each waits in.</summary>
+        private string Playing()
+        {
+            var playing = new List<string>();
+            w.World.ForEachObject(o =>
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c is Adventure.Events.EventTrigger { m_NumState: not (0 or -1) } t)
+                    {
+                        playing.Add($"{t.GetType().Name} on '{o.Name}' at step {t.m_NumState}");
+                    }
+                }
+            });
+            return playing.Count == 0 ? "none" : string.Join(", ", playing);
+        }
+    }
+
+    /// <summary>What a watcher of the screen would call news; the strings are compared as the same objects.</summary>
+    private readonly record struct Progress(Scene Scene, string Line, bool Offer, string Button, string SavePoint, bool GameOver)
+    {
+        public static Progress Now(FlowWorld w, bool gameOver) => new(
+            w.World.ActiveScene,
+            DialogData.TextKey.m_Value,
+            BigButtonData.Show.m_Value,
+            BigButtonData.CurButton.m_Value,
+            SaveData.Save.m_SavePos,
+            gameOver);
     }
 
     private static int Runs()
@@ -171,11 +237,18 @@ public sealed class WholeRunSoakTests
             w.Prefs.SetInt(Quib.Game.Persistence.SignInChoice.InitAuthKey, 1);
             w.Prefs.SetInt(Quib.Game.Persistence.SignInChoice.GuestAuthKey, 1);
             w.Load("Init");
-            var pilot = new Pilot(w, new Random(20261224)) { Trace = Environment.GetEnvironmentVariable("QUIB_SOAK_TRACE") == "1" };
+            var seed = int.TryParse(Environment.GetEnvironmentVariable("QUIB_SOAK_SEED"), NumberStyles.None, CultureInfo.InvariantCulture, out var given) ? given : 20261224;
+            var pilot = new Pilot(w, new Random(seed)) { Trace = Environment.GetEnvironmentVariable("QUIB_SOAK_TRACE") == "1" };
             long warm = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var startMemory = ManagedMemory();
             for (var run = 0; run < runs; run++)
             {
                 pilot.PlayOneRun(run);
+                if (runs > 1 && (run + 1) % 25 == 0)
+                {
+                    Console.WriteLine($"soak seed {seed}: {run + 1} runs in {clock.Elapsed.TotalMinutes:F1} min, managed memory {ManagedMemory() / 1024} KB");
+                }
                 Assert.True(errors.Count == 0, $"run {run} logged errors: {string.Join(" | ", errors)}");
                 if (run == Math.Min(1, runs - 1))
                 {
@@ -183,12 +256,12 @@ public sealed class WholeRunSoakTests
                 }
             }
             var end = ManagedMemory();
-            Assert.True(pilot.Endings + pilot.TitleReturns > 0, "no run reached the ending");
+            Console.WriteLine($"soak seed {seed}: {runs} runs in {clock.Elapsed.TotalMinutes:F1} min, {pilot.Endings} endings, {pilot.Deaths} deaths, {pilot.Continues} continues, {pilot.Restarts} restarts, {pilot.TitleReturns} back to the title; managed memory {startMemory / 1024} KB at the start, {warm / 1024} KB after warm-up, {end / 1024} KB at the end");
+            Assert.True(pilot.Endings > 0, "no run reached the ending");
             if (runs >= 20)
             {
                 Assert.True(end <= warm * 1.05, $"managed memory grew from {warm / 1024} KB after warm-up to {end / 1024} KB after {runs} runs");
             }
-            Console.WriteLine($"soak: {runs} runs, {pilot.Endings} endings, {pilot.Deaths} deaths, {pilot.Continues} continues, {pilot.Restarts} restarts, {pilot.TitleReturns} back to the title; managed memory {warm / 1024} KB after warm-up, {end / 1024} KB at the end");
         }
         finally
         {
