@@ -238,4 +238,27 @@ public sealed class PetCareEdgeSceneTests
         Assert.True(f.Visible("Button_Shower"));
         Assert.Equal(45f, Pet(f).statusHygiene, 1);
     }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(221)]
+    public void While_the_pet_speaks_over_its_head_the_banner_gives_way_and_comes_back_after(int stage)
+    {
+        using var f = Open(stage: stage, clear: true);
+        f.Tap("Button_PlayControl");
+        f.Tap("Choice_Talk");
+        Assert.True(f.Visible("Text_PlayPlate"));
+        f.Tap("Talk_Hi");
+        Assert.True(f.Visible("Image_TextBox"));
+        Assert.False(f.Find("Text_PlayPlate").ActiveSelf);
+        // The box stands over the pet, its tail above the pet's middle, clear of the top of the screen.
+        var box = ((RectTransform)f.Find("Image_TextBox").Transform).ScreenRect;
+        Assert.True(box.Y > PetOnScreen().Y, "the speech box is below the pet's middle");
+        Assert.True(box.Y + box.Height <= 1080f, "the speech box runs off the top");
+
+        f.Host.StepSeconds(4.1f);
+        Assert.False(f.Find("Image_TextBox").ActiveSelf);
+        Assert.True(f.Visible("Text_PlayPlate"));
+        Assert.True(f.Visible("Talk_Hi"));
+    }
 }
