@@ -33,6 +33,42 @@ public sealed class HostileFileTests
         Assert.Empty(Directory.GetFiles(dir.Path, "S_Quib.json.tmp*"));
     }
 
+    [Theory]
+    [InlineData("S_Quib.json", false)]
+    [InlineData("S_Quib.json", true)]
+    [InlineData("GameServices.json", false)]
+    [InlineData(DesktopDeviceServices.PreferencesFileName, false)]
+    [InlineData(DesktopDeviceServices.PreferencesFileName, true)]
+    public void A_link_planted_at_a_file_or_its_backup_is_replaced_never_written_through(string fileName, bool atBackup)
+    {
+        using var dir = new TempFolder();
+        var victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        var path = dir.File(fileName);
+        if (atBackup)
+        {
+            File.WriteAllText(path, "{}");
+        }
+        File.CreateSymbolicLink(atBackup ? SafeFile.BackupName(path) : path, victim);
+        var device = new DesktopDeviceServices(dir.Path, dir.File("cache"));
+
+        for (var i = 1; i <= 2; i++)
+        {
+            if (fileName == DesktopDeviceServices.PreferencesFileName)
+            {
+                device.Preferences.SetInt("InitAuth", i);
+            }
+            else
+            {
+                device.WriteText(fileName, "{\"n\":" + i + "}");
+            }
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Contains("2", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_write_that_fails_leaves_the_old_file_and_no_temporary_file()
     {
