@@ -212,7 +212,7 @@ internal static class Program
                 Console.Error.WriteLine($"quib: {AlreadyRunningEnglish} (data folder {folder})");
                 if (showBox)
                 {
-                    DesktopMessage.Show("Quib", AlreadyRunningText(options));
+                    DesktopMessage.Show("Quib", AlreadyRunningBox(options));
                 }
                 exitCode = 6;
             }
@@ -255,6 +255,18 @@ internal static class Program
         {
             return AlreadyRunningEnglish;
         }
+    }
+
+    /// <summary>
+    /// The box's text: the player's language, with the English line first when that is another
+    /// one. The windowing library's box draws with the system's own fonts, and on a Linux desktop
+    /// without fonts for Korean, Japanese, Chinese or Thai those lines come out as noise; the
+    /// English line is then still there to read.
+    /// </summary>
+    internal static string AlreadyRunningBox(HostOptions options)
+    {
+        var text = AlreadyRunningText(options);
+        return text == AlreadyRunningEnglish ? text : AlreadyRunningEnglish + "\n\n" + text;
     }
 
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>

@@ -43,4 +43,23 @@ public class SecondCopyMessageTests
 
         Assert.Equal("Quib is already running with this save. Close the other copy first.", TextFor(missing, "Korean"));
     }
+
+    [Theory]
+    [InlineData("English", 1)]
+    [InlineData("Thai", 2)]
+    public void The_box_keeps_an_english_line_a_system_without_the_fonts_can_still_draw(string language, int paragraphs)
+    {
+        var content = ContentRoot.Current;
+        try
+        {
+            var box = Program.AlreadyRunningBox(new HostOptions { ContentDir = Content(), Language = language });
+
+            Assert.StartsWith("Quib is already running with this save.", box, StringComparison.Ordinal);
+            Assert.Equal(paragraphs, box.Split("\n\n").Length);
+        }
+        finally
+        {
+            ContentRoot.Current = content;
+        }
+    }
 }
