@@ -186,4 +186,79 @@ public sealed class PetCareEdgeSceneTests
         f.Tap("Button_Sleep");
         Assert.True(f.Visible("PopUp_SleepPet"));
     }
+
+    private static Vector2 CentreOf(PetScreenFixture f, string name)
+    {
+        var r = ((RectTransform)f.Find(name).Transform).ScreenRect;
+        return new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+    }
+
+    [Fact]
+    public void A_sponge_put_down_half_way_scrubs_in_silence_no_more_and_picked_up_again_goes_on_from_its_strokes()
+    {
+        using var f = Open();
+        var wash = f.Find("Button_Wash").GetComponent<Button_Wash>()!;
+        var sponge = f.Find("Sponge").GetComponent<DragableObject>()!;
+        f.Tap("Button_WashControl");
+        f.Tap("Button_Sponge");
+        var on = PetOnScreen();
+
+        f.Host.PointerMove(CentreOf(f, "Sponge").X, CentreOf(f, "Sponge").Y);
+        f.Host.PointerDown(CentreOf(f, "Sponge"));
+        f.Host.Step();
+        f.Host.PointerMove(on.X, on.Y);
+        f.Host.StepSeconds(1.7f);
+        var scrub = SoundMgr.GetAmbient(DragableObject.SoundIndex)!;
+        Assert.True(scrub.IsPlaying);
+        Assert.True(scrub.Loop);
+        Assert.Equal("pet_04", scrub.Clip?.Name);
+        f.Host.PointerUp(on);
+        f.Host.Step();
+        var strokes = sponge._triggerCount;
+        var lather = wash.ShownBubble;
+        Assert.Equal(3, strokes);
+        Assert.False(scrub.IsPlaying);
+
+        // Left lying on the pet, it counts nothing and the lather stays as it was.
+        f.Host.StepSeconds(2f);
+        Assert.Equal(strokes, sponge._triggerCount);
+        Assert.Equal(lather, wash.ShownBubble);
+
+        // Picked up where it lies: the strokes go on from the fourth to the eighth, then the shower.
+        var at = CentreOf(f, "Sponge");
+        f.Host.PointerMove(at.X, at.Y);
+        f.Host.PointerDown(at);
+        f.Host.Step();
+        f.Host.PointerMove(on.X, on.Y);
+        f.Host.StepSeconds(3f);
+        f.Host.PointerUp(on);
+        f.Host.Step();
+        Assert.False(f.Find("Sponge").ActiveSelf);
+        Assert.False(scrub.IsPlaying);
+        Assert.True(f.Visible("Button_Shower"));
+        Assert.Equal(45f, Pet(f).statusHygiene, 1);
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(221)]
+    public void While_the_pet_speaks_over_its_head_the_banner_gives_way_and_comes_back_after(int stage)
+    {
+        using var f = Open(stage: stage, clear: true);
+        f.Tap("Button_PlayControl");
+        f.Tap("Choice_Talk");
+        Assert.True(f.Visible("Text_PlayPlate"));
+        f.Tap("Talk_Hi");
+        Assert.True(f.Visible("Image_TextBox"));
+        Assert.False(f.Find("Text_PlayPlate").ActiveSelf);
+        // The box stands over the pet, its tail above the pet's middle, clear of the top of the screen.
+        var box = ((RectTransform)f.Find("Image_TextBox").Transform).ScreenRect;
+        Assert.True(box.Y > PetOnScreen().Y, "the speech box is below the pet's middle");
+        Assert.True(box.Y + box.Height <= 1080f, "the speech box runs off the top");
+
+        f.Host.StepSeconds(4.1f);
+        Assert.False(f.Find("Image_TextBox").ActiveSelf);
+        Assert.True(f.Visible("Text_PlayPlate"));
+        Assert.True(f.Visible("Talk_Hi"));
+    }
 }
