@@ -208,6 +208,13 @@ public sealed class RenderList
                     break;
             }
         }
+        if (obj.Transform is RectTransform layout && graphic is null)
+        {
+            // A rectangle that only groups others (a row of slots) is laid out here, parents
+            // first: its children are placed from its position, which must follow the window
+            // when it changes shape, not keep where the window had put it before.
+            layout.ApplyLayout();
+        }
         if (graphic is not null && obj.Transform is RectTransform rt)
         {
             Ui.Add(new UiDraw
