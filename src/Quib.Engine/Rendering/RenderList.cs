@@ -210,10 +210,10 @@ public sealed class RenderList
         }
         if (obj.Transform is RectTransform layout && graphic is null)
         {
-            // A rectangle that only groups others (a row of slots) is laid out here, parents
-            // first: its children are placed from its position, which must follow the window
-            // when it changes shape, not keep where the window had put it before.
-            layout.ApplyLayout();
+            // A rectangle that only groups others (a row of slots) follows its parent here,
+            // parents first: its children are placed from its position, which must move with
+            // the window when it changes shape, not stay where the old shape had put it.
+            layout.FollowParentSize();
         }
         if (graphic is not null && obj.Transform is RectTransform rt)
         {

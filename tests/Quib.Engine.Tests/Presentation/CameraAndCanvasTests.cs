@@ -236,17 +236,20 @@ public class CameraAndCanvasTests
 
         using var t = new TestWorld(RowScene, screenW: w0, screenH: h0);
         DrawRow(t);
+        // A script has slid the inner group 40 units to the right (as a dragged button's body slides).
+        var inner = t.Find("Inner").Transform;
+        inner.LocalPosition += new Vector3(40f, 0f, 0f);
         Screen.Width = w1;
         Screen.Height = h1;
         var resized = DrawRow(t);
 
-        // Where a window opened at that shape draws them, and inside it.
-        foreach (var (got, want) in new[] { (resized.First, fresh.First), (resized.Last, fresh.Last) })
-        {
-            Assert.Equal(want.X, got.X, 1);
-            Assert.Equal(want.Y, got.Y, 1);
-            Assert.Equal(want.Width, got.Width, 1);
-        }
+        // Where a window opened at that shape draws them, the slid group still slid, all inside the window.
+        var slid = 40f * MathF.Min(w1 / 1920f, h1 / 1080f);
+        Assert.Equal(fresh.First.X, resized.First.X, 1);
+        Assert.Equal(fresh.First.Y, resized.First.Y, 1);
+        Assert.Equal(fresh.First.Width, resized.First.Width, 1);
+        Assert.Equal(fresh.Last.X + slid, resized.Last.X, 1);
+        Assert.Equal(fresh.Last.Y, resized.Last.Y, 1);
         Assert.True(resized.First.X > 0 && resized.Last.X + resized.Last.Width < w1, $"the row runs from {resized.First.X} to {resized.Last.X + resized.Last.Width} of {w1}");
         Assert.True(resized.First.Y + resized.First.Height < h1, $"the row's top is at {resized.First.Y + resized.First.Height} of {h1}");
     }
