@@ -1,4 +1,5 @@
 using Quib.Game.Core;
+using Quib.Game.Persistence;
 using Quib.Game.Pet;
 using Quib.Game.Tables;
 using Quib.Game.Tests.Support;
@@ -88,6 +89,33 @@ public sealed class PetTableReaderTests
         Assert.Equal(2, rows.Count);
         Assert.Equal("-1", rows[0].m_Message2);
         Assert.Equal(rows[0].m_Message1, rows[1].m_Message1);
+    }
+
+    [Fact]
+    public void A_save_read_before_the_tables_keeps_the_stages_met_and_the_hints_bought()
+    {
+        // The pet room opened directly reads the save first and the table text after it.
+        TestContent.NewWorld();
+        var file = new GameSaveFile
+        {
+            evolutionData =
+            [
+                new PetEvolutionInfo { m_StageKey = 11, m_HaveMet = true },
+                new PetEvolutionInfo { m_StageKey = 21, m_HintUnlock = true },
+            ],
+        };
+        SaveGame.Load(file);
+        LoadTableText.Load();
+        var rows = DLCLevelData.PetEvolutionData.m_Value;
+        Assert.Equal(8, rows.Count);
+        Assert.Equal([11], rows.Where(r => r.m_HaveMet).Select(r => r.m_StageKey));
+        Assert.Equal([21], rows.Where(r => r.m_HintUnlock).Select(r => r.m_StageKey));
+
+        // The development reload reads the section again: still the player's flags, and a new
+        // stage starts covered.
+        Assert.Null(DataParser.ParseText("[PetEvolution]\nKey,StageKey,DicKey\nPet_03,11,pet_dic_3\nPet_04,21,pet_dic_4\nPet_09,231,pet_dic_9\n"));
+        Assert.Equal([(11, true, false), (21, false, true), (231, false, false)],
+            DLCLevelData.PetEvolutionData.m_Value.Select(r => (r.m_StageKey, r.m_HaveMet, r.m_HintUnlock)));
     }
 
     [Fact]
