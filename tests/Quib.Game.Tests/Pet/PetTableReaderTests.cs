@@ -119,6 +119,29 @@ public sealed class PetTableReaderTests
     }
 
     [Fact]
+    public void A_thai_pet_text_keeps_a_number_on_the_line_of_its_counting_word()
+    {
+        // Thai wraps at spaces: "5 เหรียญ" must be joined by a no-break space, or a narrow card
+        // ends a line on the bare number and starts the next with "coins".
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Content, "Tables"), "StringTable_Pet*.csv"))
+        {
+            var csv = new CsvParser();
+            csv.Parse(File.ReadAllText(file));
+            var rows = csv.m_DataTable["StringTable"];
+            var thai = rows[0].IndexOf("Thai");
+            foreach (var row in rows.Skip(1).Where(r => r.Count > thai))
+            {
+                if (System.Text.RegularExpressions.Regex.IsMatch(row[thai], @"\d [\u0E00-\u0E7F]"))
+                {
+                    faults.Add($"{Path.GetFileName(file)} {row[0]}: {row[thai]}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_shipped_pet_tables_give_the_rules_every_row_they_need_and_name_only_sprites_the_resource_table_has()
     {
         TestContent.NewWorld();
