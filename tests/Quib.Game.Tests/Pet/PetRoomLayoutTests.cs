@@ -90,6 +90,48 @@ public sealed class PetRoomLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void On_every_pop_up_card_the_picture_the_words_and_the_buttons_keep_apart()
+    {
+        using var f = new PetScreenFixture();
+        f.Save(clear: true, PetFixture.Pet(f.Tables, 111));
+        f.Open();
+
+        var faults = new List<string>();
+        var cards = 0;
+        f.Host.World.ForEachObject(card =>
+        {
+            if (card.Name != "Card" || !Path(card).Contains("/PopUp_", StringComparison.Ordinal) && !Path(card).StartsWith("UI_NewPet/", StringComparison.Ordinal))
+            {
+                return;
+            }
+            cards++;
+            var parts = new List<GameObject>();
+            for (var i = 0; i < card.Transform.ChildCount; i++)
+            {
+                var child = card.Transform.GetChild(i).GameObject;
+                if (child.Transform is RectTransform && child.Name is not ("Header" or "Close" or "Focus" or "Dim"))
+                {
+                    parts.Add(child);
+                }
+            }
+            for (var i = 0; i < parts.Count; i++)
+            {
+                for (var j = i + 1; j < parts.Count; j++)
+                {
+                    var ra = ((RectTransform)parts[i].Transform).ScreenRect;
+                    var rb = ((RectTransform)parts[j].Transform).ScreenRect;
+                    if (ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height)
+                    {
+                        faults.Add($"{Path(parts[i])} {ra} lies over {Path(parts[j])} {rb}");
+                    }
+                }
+            }
+        });
+        Assert.True(cards >= 8, "only " + cards + " pop-up cards found");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static bool InShownCanvas(GameObject o)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
