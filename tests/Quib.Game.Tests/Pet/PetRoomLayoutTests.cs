@@ -132,6 +132,28 @@ public sealed class PetRoomLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_eggs_to_choose_from_stay_under_the_big_button_in_a_squarer_window()
+    {
+        using var f = new PetScreenFixture();
+        f.Open();
+        Assert.True(f.UI.IsCanvasActive("UI_Selection"));
+
+        // The big button stands on the bottom edge; the eggs must keep their place under it
+        // (in design units) when the window grows taller than 16:9.
+        float Gap(int width)
+        {
+            f.Host.SetScreenSize(width, 1080);
+            f.Host.Step(2);
+            var button = ((RectTransform)f.Find("UI_Selection/BigButton").Transform).ScreenRect;
+            var eggs = ((RectTransform)f.Find("UI_Selection/EggPicture").Transform).ScreenRect;
+            return (button.Y - (eggs.Y + eggs.Height)) * 1920f / width;
+        }
+        var wide = Gap(1920);
+        Assert.Equal(wide, Gap(1440), 1f);
+        Assert.Equal(wide, Gap(1728), 1f);
+    }
+
     private static bool InShownCanvas(GameObject o)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
