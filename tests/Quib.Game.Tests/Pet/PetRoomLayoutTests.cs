@@ -14,7 +14,7 @@ public sealed class PetRoomLayoutTests
     // Panels that hold controls of their own (by the end of their path); their children are not
     // compared with them.
     private static readonly string[] s_panels =
-        ["/StatusPanel", "/PopUp_CurePet/Card", "/PopUp_CurePet/Card/Header", "/PopUp_WatchAd_FindLost/Frame/Card", "/PopUp_WatchAd_FindLost/Frame/Card/Header"];
+        ["/StatusPanel", "/SlotPlate", "/ChildDeadline", "/EggPanel", "/NotifyPlate", "/NameEggPlate", "/NameChild", "/PopUp_CurePet/Card", "/PopUp_CurePet/Card/Header", "/PopUp_WatchAd_FindLost/Frame/Card", "/PopUp_WatchAd_FindLost/Frame/Card/Header"];
 
     [Theory]
     [InlineData(1, false, "alive", 1920)]
@@ -25,12 +25,15 @@ public sealed class PetRoomLayoutTests
     [InlineData(11, true, "sick", 1920)]
     [InlineData(21, true, "lost", 1920)]
     [InlineData(2, true, "lost", 1920)]
+    [InlineData(21, false, "needy", 1920)]
+    [InlineData(221, true, "needy", 1920)]
     // A 4:3 window (960×720) and a 16:10 one (1152×720): the room grows taller, its panels stay clear.
     [InlineData(1, false, "alive", 1440)]
     [InlineData(111, true, "alive", 1440)]
     [InlineData(121, true, "sick", 1440)]
     [InlineData(111, true, "alive", 1728)]
     [InlineData(121, true, "sick", 1728)]
+    [InlineData(11, true, "needy", 1440)]
     public void No_control_of_the_room_lies_over_another(int stage, bool clear, string state, int screenWidth)
     {
         using var f = new PetScreenFixture();
@@ -38,7 +41,14 @@ public sealed class PetRoomLayoutTests
         if (state == "sick")
         {
             pet.isDiseased = true;
-            pet.diseaseStatus[0] = true;
+            pet.diseaseStatus[3] = true;
+        }
+        else if (state == "needy")
+        {
+            // Hungry, dirty and blue at once: three lines in the message stack.
+            pet.statusHunger = 0f;
+            pet.statusHygiene = 0f;
+            pet.statusHappiness = 0f;
         }
         else if (state == "lost")
         {
@@ -49,12 +59,17 @@ public sealed class PetRoomLayoutTests
         f.Open();
         f.Host.SetScreenSize(screenWidth, 1080);
         f.Host.Step(3);
+        if (state is "needy" or "sick")
+        {
+            Assert.NotEmpty(f.Status.ShownTexts());
+        }
 
         var shown = new List<GameObject>();
         f.Host.World.ForEachObject(o =>
         {
             if (o.Transform is RectTransform && o.ActiveInHierarchy && CanvasGroup.EffectiveAlpha(o) >= 0.99f && InShownCanvas(o) &&
-                (o.GetComponent<Button>() is not null || Array.Exists(s_panels, p => Path(o).EndsWith(p, StringComparison.Ordinal))))
+                (o.GetComponent<Button>() is not null || Array.Exists(s_panels, p => Path(o).EndsWith(p, StringComparison.Ordinal)) ||
+                 Path(o).Contains("/Messages/MessageLine", StringComparison.Ordinal) && o.Transform.Parent?.GameObject.Name == "Messages"))
             {
                 shown.Add(o);
             }
