@@ -65,6 +65,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     /// <summary>Textures alive in the atlas (pages and single pictures), for diagnostics and benchmarks.</summary>
     public int AtlasTextureCount => _atlas.TextureCount;
 
+    /// <summary>Bytes of texture memory the atlas holds now, for diagnostics.</summary>
+    public long AtlasTextureBytes => _atlas.TextureBytes;
+
+    public string DescribeAtlas() => _atlas.Describe();
+
     /// <summary>Frames after a scene change when what the new scene has not drawn is given back.</summary>
     private const int SettleFrames = 5;
 

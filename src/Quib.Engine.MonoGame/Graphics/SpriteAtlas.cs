@@ -21,9 +21,9 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
+    private const int PageSize = 1024;
     private const int Gutter = 2;
-    private const int MaxPages = 4;
+    private const int MaxPages = 16;
     private const int LargestPacked = 512;
 
     private readonly GraphicsDevice _device;
@@ -41,6 +41,23 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <summary>Textures alive now (pages and single pictures), for diagnostics.</summary>
     public int TextureCount => _pages.Count + _singles.Count;
+
+    /// <summary>Bytes of texture memory held now (pages and single pictures), for diagnostics.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = (long)_pages.Count * PageSize * PageSize * 4;
+            foreach (var t in _singles)
+            {
+                bytes += (long)t.Width * t.Height * 4;
+            }
+            return bytes;
+        }
+    }
+
+    /// <summary>The sizes of the textures held now, for diagnostics.</summary>
+    public string Describe() => $"{_pages.Count} pages of {PageSize}, singles " + string.Join(", ", _singles.Select(t => $"{t.Width}x{t.Height}"));
 
     public AtlasSlot Add(byte[] rgba, int w, int h)
     {
