@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
@@ -30,8 +29,8 @@ public sealed class PictureCache
     /// <summary>Failed writes after which this run stops trying (a full disk stays full for a while).</summary>
     private const int WriteFailuresToGiveUp = 3;
 
-    /// <summary>Pixels waiting to be compressed and written at most; past that a picture is simply not kept.</summary>
-    private const long PendingBytesLimit = 32L << 20;
+    /// <summary>Compressed entries waiting to be written at most; past that a picture is simply not kept.</summary>
+    private const long PendingBytesLimit = 16L << 20;
 
     private readonly string _folder;
     private readonly byte[] _writer;
@@ -123,8 +122,9 @@ public sealed class PictureCache
     public bool HasAny(string file) => HashOf(file) is { } hash && _known.Value.ContainsKey(hash);
 
     /// <summary>
-    /// Keeps a copy of <paramref name="rgba"/> as the pixels of <paramref name="file"/> at this size,
-    /// written on a worker thread; the call returns at once and never fails.
+    /// Keeps <paramref name="rgba"/> as the pixels of <paramref name="file"/> at this size: they
+    /// are compressed at once (flat art shrinks to a few per cent) and the file is written on a
+    /// worker thread. Never fails.
     /// </summary>
     public void Keep(string file, int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -133,24 +133,38 @@ public sealed class PictureCache
         {
             return;
         }
-        if (Interlocked.Add(ref _pending, bytes) > PendingBytesLimit)
+        var entry = new MemoryStream();
+        Span<byte> head = stackalloc byte[HeaderFixedBytes];
+        BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(head[12..], height);
+        BinaryPrimitives.WriteUInt16LittleEndian(head[16..], (ushort)_writer.Length);
+        entry.Write(head);
+        entry.Write(_writer);
+        Span<byte> sum = stackalloc byte[8];
+        BinaryPrimitives.WriteUInt64LittleEndian(sum, Checksum(rgba[..bytes]));
+        entry.Write(sum);
+        using (var z = new ZLibStream(entry, CompressionLevel.Fastest, leaveOpen: true))
         {
-            Interlocked.Add(ref _pending, -bytes);
+            z.Write(rgba[..bytes]);
+        }
+        var length = (int)entry.Length;
+        if (Interlocked.Add(ref _pending, length) > PendingBytesLimit)
+        {
+            Interlocked.Add(ref _pending, -length);
             return;
         }
-        var copy = ArrayPool<byte>.Shared.Rent(bytes);
-        rgba[..bytes].CopyTo(copy);
         Interlocked.Increment(ref _writesUnderWay);
         _ = Task.Run(() =>
         {
             try
             {
-                Write(hash, width, height, copy.AsSpan(0, bytes));
+                Write(hash, width, height, entry.GetBuffer().AsSpan(0, length));
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(copy);
-                Interlocked.Add(ref _pending, -bytes);
+                Interlocked.Add(ref _pending, -length);
                 Interlocked.Decrement(ref _writesUnderWay);
             }
         });
@@ -205,7 +219,7 @@ public sealed class PictureCache
         }
     }
 
-    private void Write(string hash, int width, int height, ReadOnlySpan<byte> rgba)
+    private void Write(string hash, int width, int height, ReadOnlySpan<byte> entry)
     {
         var path = EntryPath(hash, width, height);
         var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
@@ -214,21 +228,7 @@ public sealed class PictureCache
             Directory.CreateDirectory(_folder);
             using (var stream = OpenForWrite(temp))
             {
-                Span<byte> head = stackalloc byte[HeaderFixedBytes];
-                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(head[8..], width);
-                BinaryPrimitives.WriteInt32LittleEndian(head[12..], height);
-                BinaryPrimitives.WriteUInt16LittleEndian(head[16..], (ushort)_writer.Length);
-                stream.Write(head);
-                stream.Write(_writer);
-                Span<byte> sum = stackalloc byte[8];
-                BinaryPrimitives.WriteUInt64LittleEndian(sum, Checksum(rgba));
-                stream.Write(sum);
-                using (var z = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
-                {
-                    z.Write(rgba);
-                }
+                stream.Write(entry);
             }
             // Whole or not at all: a reader never sees an entry being written.
             File.Move(temp, path, overwrite: true);
