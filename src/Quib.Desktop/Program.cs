@@ -268,11 +268,6 @@ internal static class Program
                 ApplyLanguage(chosen);
             };
         }
-        if (savePoint is null && options.Scene == "DLC_GameScene")
-        {
-            // The pet mode opened directly plays on the player's save, as it would from the title.
-            SaveGame.LoadFromLocal();
-        }
         if (savePoint is not null)
         {
             // A debug start at a place: the player's save is read first (so the scene's save

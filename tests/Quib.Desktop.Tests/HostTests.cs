@@ -78,6 +78,52 @@ public class HostTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData("Beach", "FoundGold", 900)]
+    [InlineData("Hill", "FoundClover", 420)]
+    public void ThePilotPicksUpGoldAndFindsCloversOnItsWay(string place, string line, int frames)
+    {
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var png = Path.Combine(Path.GetTempPath(), $"quib-finds-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"quib-finds-{Guid.NewGuid():N}");
+        try
+        {
+            // A returning player (four clears) with the puppy along: gold and clovers both grow on this run.
+            Directory.CreateDirectory(data);
+            var save = File.ReadAllText(SaveFixture());
+            const string Travelling = "\"m_TogetherKey\":\"Pet_121\"";
+            Assert.Contains(Travelling, save, StringComparison.Ordinal);
+            File.WriteAllText(Path.Combine(data, "Quib.json"), save.Replace(Travelling, "\"m_TogetherKey\":\"Pet_05\"", StringComparison.Ordinal));
+            var (code, output, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(150), "--debug", "--scene", "Game1", "--save-point", place, "--data-dir", data,
+                "--pilot", "", "--screenshot", png, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(code == 0, $"the host failed ({code}): {err}");
+            Assert.Contains(line, output + err, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(png);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, true);
+            }
+        }
+    }
+
+    /// <summary>The plain save of the save-format tests, found above the test program.</summary>
+    private static string SaveFixture()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "Quib.Game.Tests", "Persistence", "Fixtures", "Quib.v1.json");
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+        throw new FileNotFoundException("the save fixture Quib.v1.json was not found above the tests");
+    }
+
     [SkippableFact]
     public void WithoutADisplayServerTheHostSaysSoInOneLineAndFails()
     {

@@ -284,6 +284,9 @@ public static class SaveGame
             NetworkDate.NoteLogOutDateRead(logout);
         }
         DLCLevelData.BuyFood.m_Value = saveFile.m_BuyFeed;
+        // The flags go onto the table's rows: read the tables first when nothing has yet (a
+        // scene opened directly), or the stages met and the hints bought would find no row.
+        Tables.LoadTableText.Load();
         var rows = DLCLevelData.PetEvolutionData.m_Value;
         foreach (var saved in saveFile.evolutionData)
         {

@@ -192,10 +192,8 @@ public sealed class DLC_GameManager : Component
             return;
         }
         UIManager.instance?.SetCanvas("UI_Selection", false);
-        if (_currentPetIndex >= pets.Count)
-        {
-            _currentPetIndex = pets.Count - 1;
-        }
+        // A shown slot outside the list (one deleted elsewhere, a bad value) falls back to an end.
+        _currentPetIndex = Math.Clamp(_currentPetIndex, 0, pets.Count - 1);
         SetCurrentPet();
         if (!DLCLevelData.Clear.m_Value && pets.Exists(p => p.HasPet && p.IsAdult()))
         {

@@ -10,8 +10,9 @@ namespace Quib.Game.Services;
 
 /// <summary>
 /// The daily free coin. The day comes from a web server's "date" header, never from the device
-/// clock, so moving the clock forward does not pay out; without a usable date the button does
-/// nothing this time.
+/// clock, so moving the clock forward does not pay out. A press before the day is known asks the
+/// server again and pays once it answers; without a usable date the player is told there is no
+/// connection ("PopUp_NoConnection").
 /// </summary>
 public sealed class ReceiveFreeCoinButton : Component
 {
@@ -28,6 +29,8 @@ public sealed class ReceiveFreeCoinButton : Component
 
     private DateTime? _loginDate;
     private Button? _button;
+    private bool _asking;
+    private bool _payWhenKnown;
 
     /// <summary>Today's free coin was taken.</summary>
     public static bool IsReceived => _isReceived;
@@ -47,11 +50,18 @@ public sealed class ReceiveFreeCoinButton : Component
 
     private IEnumerator CheckDate()
     {
+        _asking = true;
         var request = NetworkDate.Request(url, m_TimeOut > 0f ? TimeSpan.FromSeconds(m_TimeOut) : null);
         yield return request;
+        _asking = false;
         if (!NetworkDate.TryGetLocalDate(request, out var date))
         {
             Log.Info("Connection Failed");
+            if (_payWhenKnown)
+            {
+                _payWhenKnown = false;
+                AdsMgr.ShowCanvas("PopUp_NoConnection");
+            }
             yield break;
         }
         _loginDate = date;
@@ -68,12 +78,27 @@ public sealed class ReceiveFreeCoinButton : Component
         AdsMgr.Invoke(AdsMgr.OnNotification);
         // The counters shown before the date was known may be from another day.
         AdsMgr.Invoke(AdsMgr.OnUpdateUI);
+        if (_payWhenKnown)
+        {
+            _payWhenKnown = false;
+            OnClick();
+        }
     }
 
     public void OnClick()
     {
-        if (_loginDate is not { } today || _isReceived)
+        if (_isReceived)
         {
+            return;
+        }
+        if (_loginDate is not { } today)
+        {
+            // The first answer may not have come, or the machine was offline when the shop opened.
+            _payWhenKnown = true;
+            if (!_asking)
+            {
+                StartCoroutine(CheckDate());
+            }
             return;
         }
         AdsMgr.EarnCoin(1);

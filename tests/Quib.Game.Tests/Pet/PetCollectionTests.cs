@@ -33,7 +33,10 @@ public sealed class PetCollectionTests
     private static GameObject At(GameObject root, string path) =>
         root.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"no '{path}' under {root.Name}");
 
-    private static Canvas Panel(GameObject collection) => At(collection, "CollectionPanel").GetComponent<Canvas>()!;
+    // The panel stands as a screen of its own once it has started, no longer under the button's canvas.
+    private static GameObject PanelObject(GameObject collection) => collection.World!.FindByName("CollectionPanel")!;
+
+    private static Canvas Panel(GameObject collection) => PanelObject(collection).GetComponent<Canvas>()!;
 
     private static void Show(PetSceneFixture f, GameObject collection)
     {
@@ -43,13 +46,13 @@ public sealed class PetCollectionTests
 
     private static void Hide(PetSceneFixture f, GameObject collection)
     {
-        At(collection, "CollectionPanel/Card/Close").GetComponent<Button>()!.OnClick.Invoke();
+        At(PanelObject(collection), "Card/Close").GetComponent<Button>()!.OnClick.Invoke();
         f.World.Frame(0.016f);
     }
 
     private static List<GameObject> Cards(GameObject collection)
     {
-        var grid = At(collection, "CollectionPanel/Card/Grid").Transform;
+        var grid = At(PanelObject(collection), "Card/Grid").Transform;
         return Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).GameObject).ToList();
     }
 
@@ -221,6 +224,15 @@ public sealed class PetCollectionTests
         f.Host.Step(2);
 
         Assert.True(panel.Enabled);
+        // It covers the whole room: no canvas holds it, and the room's bars and pop-ups draw below it.
+        Assert.Null(panel.Transform.Parent?.GameObject.GetComponentInParent<Canvas>());
+        f.Host.World.ForEachObject(o =>
+        {
+            if (o != panel.GameObject && o.GetComponent<Canvas>() is { } other && (o.Name.StartsWith("UI_", StringComparison.Ordinal) || o.Name.StartsWith("Status_", StringComparison.Ordinal)))
+            {
+                Assert.True(other.SortingOrder < panel.SortingOrder, o.Name + " draws over the collection");
+            }
+        });
         Assert.True(f.Visible("CollectionPanel/Card/Grid/Card_2/Revealed"));
         Assert.True(f.Visible("CollectionPanel/Card/Grid/Card_21/Covered/HintCover"));
         f.Tap("CollectionPanel/Card/Grid/Card_21/Covered/HintCover/HintButton");

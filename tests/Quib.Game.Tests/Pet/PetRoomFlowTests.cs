@@ -190,6 +190,34 @@ public sealed class PetRoomFlowTests
     }
 
     [Fact]
+    public void A_child_growing_up_turns_the_room_white_and_back_and_taps_wait_while_it_is_white()
+    {
+        using var f = new PetScreenFixture();
+        var child = PetFixture.Pet(f.Tables, 11);
+        child.timeToEvolve = 0.5f;
+        child.evolveAdvantage = 100f;
+        f.Save(clear: true, child);
+        f.Open();
+        var flash = f.Find("WhiteFade").GetComponent<Image>()!;
+
+        var whitest = 0f;
+        f.WaitFor(() =>
+        {
+            var alpha = f.Pets.FlashAlpha;
+            Assert.Equal(alpha, flash.Color.a, 0.001f);
+            whitest = Math.Max(whitest, flash.Color.a);
+            if (flash.Color.a > 0f)
+            {
+                Assert.True(flash.RaycastTarget);
+            }
+            return whitest >= 1f && alpha == 0f && f.Pets.currentPetData!.CurrentStage >= 100;
+        });
+        f.Host.Step(2);
+        Assert.Equal(0f, flash.Color.a);
+        Assert.False(flash.RaycastTarget);
+    }
+
+    [Fact]
     public void The_first_adult_opens_the_tutorial_whose_pages_reveal_travel_next_and_goodbye_in_turn()
     {
         using var f = new PetScreenFixture();

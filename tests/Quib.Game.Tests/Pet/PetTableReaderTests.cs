@@ -1,4 +1,5 @@
 using Quib.Game.Core;
+using Quib.Game.Persistence;
 using Quib.Game.Pet;
 using Quib.Game.Tables;
 using Quib.Game.Tests.Support;
@@ -88,6 +89,56 @@ public sealed class PetTableReaderTests
         Assert.Equal(2, rows.Count);
         Assert.Equal("-1", rows[0].m_Message2);
         Assert.Equal(rows[0].m_Message1, rows[1].m_Message1);
+    }
+
+    [Fact]
+    public void A_save_read_before_the_tables_keeps_the_stages_met_and_the_hints_bought()
+    {
+        // The pet room opened directly reads the save first and the table text after it.
+        TestContent.NewWorld();
+        var file = new GameSaveFile
+        {
+            evolutionData =
+            [
+                new PetEvolutionInfo { m_StageKey = 11, m_HaveMet = true },
+                new PetEvolutionInfo { m_StageKey = 21, m_HintUnlock = true },
+            ],
+        };
+        SaveGame.Load(file);
+        LoadTableText.Load();
+        var rows = DLCLevelData.PetEvolutionData.m_Value;
+        Assert.Equal(8, rows.Count);
+        Assert.Equal([11], rows.Where(r => r.m_HaveMet).Select(r => r.m_StageKey));
+        Assert.Equal([21], rows.Where(r => r.m_HintUnlock).Select(r => r.m_StageKey));
+
+        // The development reload reads the section again: still the player's flags, and a new
+        // stage starts covered.
+        Assert.Null(DataParser.ParseText("[PetEvolution]\nKey,StageKey,DicKey\nPet_03,11,pet_dic_3\nPet_04,21,pet_dic_4\nPet_09,231,pet_dic_9\n"));
+        Assert.Equal([(11, true, false), (21, false, true), (231, false, false)],
+            DLCLevelData.PetEvolutionData.m_Value.Select(r => (r.m_StageKey, r.m_HaveMet, r.m_HintUnlock)));
+    }
+
+    [Fact]
+    public void A_thai_pet_text_keeps_a_number_on_the_line_of_its_counting_word()
+    {
+        // Thai wraps at spaces: "5 เหรียญ" must be joined by a no-break space, or a narrow card
+        // ends a line on the bare number and starts the next with "coins".
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Content, "Tables"), "StringTable_Pet*.csv"))
+        {
+            var csv = new CsvParser();
+            csv.Parse(File.ReadAllText(file));
+            var rows = csv.m_DataTable["StringTable"];
+            var thai = rows[0].IndexOf("Thai");
+            foreach (var row in rows.Skip(1).Where(r => r.Count > thai))
+            {
+                if (System.Text.RegularExpressions.Regex.IsMatch(row[thai], @"\d [\u0E00-\u0E7F]"))
+                {
+                    faults.Add($"{Path.GetFileName(file)} {row[0]}: {row[thai]}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

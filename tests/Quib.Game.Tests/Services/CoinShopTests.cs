@@ -140,6 +140,34 @@ public sealed class CoinShopTests
     }
 
     [Fact]
+    public void A_press_without_a_date_asks_again_and_says_there_is_no_connection_or_pays_once_the_day_is_known()
+    {
+        using var t = new TestWorld();
+        using var server = LoopbackHttpServer.WithDate(null);
+        var shown = new List<string>();
+        AdsMgr.ShowCanvas = shown.Add;
+        var shop = new FreeCoinShop(server.Url);
+        WaitForAnswer(t, () => Log.Recent.Any(l => l.Message == "Connection Failed"));
+        Assert.Empty(shown);
+
+        shop.Click();
+        WaitForAnswer(t, () => shown.Count > 0);
+        Assert.Equal(["PopUp_NoConnection"], shown);
+        Assert.Equal(0, AdsMgr.currency_Coin);
+        Assert.Equal(2, server.Requests);
+
+        // Back online: the press pays as soon as the answer comes, and a second press meanwhile asks nothing more.
+        server.RawHeaders = () => "Date: Tue, 22 Dec 2026 12:00:00 GMT\r\n";
+        shop.Click();
+        shop.Click();
+        WaitForAnswer(t, () => AdsMgr.currency_Coin > 0);
+        Assert.Equal(1, AdsMgr.currency_Coin);
+        Assert.Equal(["PopUp_NoConnection", "PopUp_FreeCoin"], shown);
+        Assert.Equal(3, server.Requests);
+        Assert.Equal(new DateTime(2026, 12, 22), SaveGame.m_LatestLoginDate);
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_counts_as_no_connection()
     {
         using var t = new TestWorld();

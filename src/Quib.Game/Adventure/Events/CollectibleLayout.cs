@@ -10,7 +10,8 @@ namespace Quib.Game.Adventure.Events;
 /// <summary>
 /// Checks how the gold and clover sections are laid out in the loaded scenes: each section names
 /// its place, holds at least one spot, every spot lies inside its place's camera area, the sections
-/// are numbered 0, 1, 2, ... and there are as many as a full set needs. A fault is only written
+/// are numbered 0, 1, 2, ... and there are as many as a full set needs; and a scene that hides
+/// finds also holds the panel that counts them, with its icon and number. A fault is only written
 /// to the log (once each); the run goes on with what is there.
 /// </summary>
 public static class CollectibleLayout
@@ -21,6 +22,8 @@ public static class CollectibleLayout
         var faults = new List<string>();
         Check<GoldMapIndex, GoldIndex>(world, "gold", s => s.m_Value, GoldData.GoldCount.m_Value, "GoldCount", faults);
         Check<CloverMapIndex, CloverIndex>(world, "clover", s => s.m_Value, CloverData.CloverMaxCount.m_Value, "CloverMaxCount", faults);
+        CheckPanel<GoldMapIndex, GoldPanel, GoldPanel_GoldIcon, GoldPanel_GoldNum>(world, "gold", faults);
+        CheckPanel<CloverMapIndex, CloverPanel, CloverPanel_CloverIcon, CloverPanel_CloverNum>(world, "clover", faults);
         return faults;
     }
 
@@ -100,6 +103,43 @@ public static class CollectibleLayout
         if (sections.Count > 0 && sections.Count != fullSet)
         {
             faults.Add($"{sections.Count} {kind} sections, but {fullSetKey} asks for {fullSet}");
+        }
+    }
+
+    /// <summary>
+    /// Finds the player cannot count are finds for nothing: without the panel the run still plays,
+    /// but nobody sees the ending coming.
+    /// </summary>
+    private static void CheckPanel<TSection, TPanel, TIcon, TNum>(World world, string kind, List<string> faults)
+        where TSection : Component
+        where TPanel : Component
+        where TIcon : Component
+        where TNum : Component
+    {
+        var hasSections = false;
+        TPanel? panel = null;
+        world.ForEachObject(o =>
+        {
+            hasSections |= o.GetComponent<TSection>() is not null;
+            panel ??= o.GetComponent<TPanel>();
+        });
+        if (!hasSections)
+        {
+            return;
+        }
+        var scene = world.ActiveScene.Name;
+        if (panel is null)
+        {
+            faults.Add($"the scene '{scene}' hides {kind} but has no {typeof(TPanel).Name} to count it");
+            return;
+        }
+        if (panel.GameObject.GetComponentInChildren<TIcon>(includeInactive: true) is null)
+        {
+            faults.Add($"the {kind} panel '{panel.GameObject.Name}' of the scene '{scene}' has no {typeof(TIcon).Name}");
+        }
+        if (panel.GameObject.GetComponentInChildren<TNum>(includeInactive: true) is null)
+        {
+            faults.Add($"the {kind} panel '{panel.GameObject.Name}' of the scene '{scene}' has no {typeof(TNum).Name}");
         }
     }
 }

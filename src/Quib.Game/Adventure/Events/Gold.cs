@@ -1,4 +1,5 @@
 using Quib.Engine.Animation;
+using Quib.Engine.Diagnostics;
 using Quib.Engine.Physics;
 using Quib.Engine.Rendering;
 using Quib.Engine.Runtime;
@@ -43,6 +44,7 @@ public sealed class Gold : Component
         }
         if (_col is { Enabled: true } && m_Overlap!.Down() && IsAvailable())
         {
+            Log.Info("FoundGold");
             m_AddEarned!.Add();
             SoundMgr.PlaySound("btn_main");
             Show(false);

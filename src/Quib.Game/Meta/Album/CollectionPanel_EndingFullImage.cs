@@ -47,7 +47,9 @@ public sealed class CollectionPanel_EndingFullImage : Component
         }
         if (_image.Check() && m_Image is not null)
         {
-            var sprite = ResourceMgr.GetInst().GetSprite(CollectionData.FullImage.m_Value);
+            // Before any entry is opened there is no picture to look up (and nothing to report).
+            var name = CollectionData.FullImage.m_Value;
+            var sprite = string.IsNullOrEmpty(name) ? null : ResourceMgr.GetInst().GetSprite(name);
             m_Image.Sprite = sprite;
             m_Image.Enabled = sprite is not null;
             m_Missing?.GameObject.SetActive(sprite is null);

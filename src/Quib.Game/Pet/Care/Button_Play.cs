@@ -168,6 +168,7 @@ public sealed class Button_Play : Component, IPetTouchReceiver
         ui?.SetCanvas(CareScreens.SelectionMenu, true);
         ui?.EnableTopBar(true);
         _petMenu?.SetActive(true);
+        SetBannerShown(true);
         SetText(_textPlay, CareText.Get(47));
         _textLove?.GameObject.SetActive(false);
         _buttonToMain?.SetActive(true);
@@ -404,11 +405,23 @@ public sealed class Button_Play : Component, IPetTouchReceiver
         {
             rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, pet.IsAdult() ? AdultTextBoxY : TextBoxY);
         }
+        // The pet speaks over its head: the banner above gives way while the speech box shows.
+        SetBannerShown(false);
         _objTextBox?.SetActive(true);
         yield return new WaitForSeconds(_waitTime);
         _objTextBox?.SetActive(false);
+        SetBannerShown(true);
         textBubble = null;
         SetTalkActive(true);
+    }
+
+    // The plate the play panel's words are written on.
+    private void SetBannerShown(bool shown)
+    {
+        if (_textPlay?.Transform.Parent?.GameObject is { } plate && plate != _petMenu)
+        {
+            plate.SetActive(shown);
+        }
     }
 
     /// <summary>The talk controls on or off; after the day's last talk the play panel closes.</summary>
@@ -445,6 +458,7 @@ public sealed class Button_Play : Component, IPetTouchReceiver
             textBubble = null;
         }
         _objTextBox?.SetActive(false);
+        SetBannerShown(true);
         _petMenu?.SetActive(false);
         _watchMenu?.SetActive(false);
         _touchMenu?.SetActive(false);

@@ -22,6 +22,7 @@ public sealed class Button_Sleep : Component
 
     private int _shownMinutes = int.MinValue;
     private bool _shownSleeping;
+    private PetData? _shownPet;
 
     private static PetManager? Pets => DLC_GameManager.instance?.PetManager;
 
@@ -97,9 +98,13 @@ public sealed class Button_Sleep : Component
         {
             return;
         }
-        if (pet.isSleeping && pet.sleepTimer <= 0f)
+        // The night is over: woken as the player's wake-up does, with its status and care back on
+        // show. A sleep that ended between two of our looks (hours passed at once, as the debug
+        // cheats do) is woken the same way, so the pet never keeps its sleeping face awake.
+        if ((pet.isSleeping && pet.sleepTimer <= 0f) || (_shownSleeping && !pet.isSleeping && ReferenceEquals(pet, _shownPet)))
         {
             Pets.AwakeCurrentPet(false);
+            UI?.SetObject("Button_Status", true);
             ButtonLook();
         }
         if (pet.isSleeping != _shownSleeping)
@@ -140,6 +145,7 @@ public sealed class Button_Sleep : Component
     {
         var sleeping = Pets?.currentPetData is { isSleeping: true };
         _shownSleeping = sleeping;
+        _shownPet = Pets?.currentPetData;
         if (icon is not null)
         {
             icon.Sprite = sleeping ? awakeIcon : sleepIcon;

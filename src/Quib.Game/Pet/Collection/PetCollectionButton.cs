@@ -10,14 +10,19 @@ public sealed class PetCollectionButton : Component
     /// <summary>The name of the collection's panel, a sibling of this button.</summary>
     public string m_Panel = "CollectionPanel";
 
+    private Canvas? _panel;
+
+    // Found before the panel leaves its place beside the button (it becomes a screen of its own when it starts).
+    protected override void Awake() => _panel = Transform.Parent?.Find(m_Panel)?.GameObject.GetComponent<Canvas>();
+
     protected override void Start() => ButtonEvent.AddClickEvent(GameObject, OnClick);
 
     public void OnClick()
     {
-        var panel = Transform.Parent?.Find(m_Panel)?.GameObject ?? Finder.FindObject(m_Panel);
-        if (panel?.GetComponent<Canvas>() is { } canvas)
+        _panel ??= Finder.Find<Canvas>(m_Panel);
+        if (_panel is { IsDestroyed: false })
         {
-            canvas.Enabled = true;
+            _panel.Enabled = true;
         }
     }
 }

@@ -51,6 +51,16 @@ public sealed class PetCollectionManager : Component
         _grid ??= Transform.Find("Card/Grid") ?? Transform.Find("Grid") ?? Transform;
     }
 
+    protected override void Start()
+    {
+        // A canvas inside another is drawn at that canvas's place in the order; the collection
+        // covers the whole room, its bar and buttons included, so it stands as a screen of its own.
+        if (Transform.Parent is { } parent && parent.GameObject.GetComponentInParent<Canvas>() is not null)
+        {
+            Transform.SetParent(null, false);
+        }
+    }
+
     protected override void OnEnable()
     {
         _wasShown = IsShown;

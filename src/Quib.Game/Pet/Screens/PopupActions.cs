@@ -106,6 +106,11 @@ public sealed partial class PopupActions : Component
     /// <summary>Brings the lost pet back for coins.</summary>
     public void ReviveWithCoin()
     {
+        // A second tap after the pet is back (or a pop-up left over) must not take the coins again.
+        if (PetManager?.currentPetData is not { petState: PetData.PetState.Dead })
+        {
+            return;
+        }
         if (!AdsMgr.ComsumeCoin(RevivePrice))
         {
             return;
@@ -117,6 +122,11 @@ public sealed partial class PopupActions : Component
     /// <summary>Cures the sick pet for coins.</summary>
     public void CureWithCoin()
     {
+        // Only a sick pet is cured for coins: a healthy one costs nothing.
+        if (PetManager?.currentPetData is not { petState: PetData.PetState.Alive, isDiseased: true })
+        {
+            return;
+        }
         if (!AdsMgr.ComsumeCoin(CurePrice))
         {
             return;

@@ -32,3 +32,22 @@ internal sealed class Autoplay : AutoplayDriver, IDisposable
         Device.Dispose();
     }
 }
+
+/// <summary>The autoplay driver over the game's own scenes ("Game1", "Game2") as they ship, device services on a temporary folder.</summary>
+internal sealed class SceneAutoplay : AutoplayDriver, IDisposable
+{
+    public SceneAutoplay(string sceneName, int seed, IEnumerable<SelectDirEnum>? sides = null)
+        : this(new TestDevice(), sceneName, seed, sides)
+    {
+    }
+
+    private SceneAutoplay(TestDevice device, string sceneName, int seed, IEnumerable<SelectDirEnum>? sides)
+        : base(TestContent.NewWorld(), seed, sides, sceneName)
+    {
+        Device = device;
+    }
+
+    public TestDevice Device { get; }
+
+    public void Dispose() => Device.Dispose();
+}

@@ -115,6 +115,103 @@ public sealed class ValleyBranchTests
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("## ", StringComparison.Ordinal) && !l.Contains("companion", StringComparison.Ordinal));
     }
 
+    /// <summary>Every row of <see cref="Branches"/> once in each game scene.</summary>
+    public static TheoryData<string, string, SelectDirEnum, string, string, string, string, string, string, string> BranchesInScenes
+    {
+        get
+        {
+            var rows = new TheoryData<string, string, SelectDirEnum, string, string, string, string, string, string, string>();
+            foreach (var scene in new[] { "Game1", "Game2" })
+            {
+                foreach (var row in Branches)
+                {
+                    rows.Add(scene, (string)row[0], (SelectDirEnum)row[1], (string)row[2], (string)row[3], (string)row[4], (string)row[5], (string)row[6], (string)row[7], (string)row[8]);
+                }
+            }
+            return rows;
+        }
+    }
+
+    /// <summary>
+    /// The same branches where they stand in the shipped scenes, among the other encounters of the
+    /// shuffled row: each run starts at the encounter's own save position (the fish at the Valley's
+    /// start with the fish in his arms; the water play, which saves only when it kills, where that
+    /// death puts him back) and ends with its outcome.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BranchesInScenes))]
+    public void Each_branch_reaches_its_outcome_in_the_game_scenes(string scene, string thing, SelectDirEnum side, string items, string pet, string offer, string score, string album, string death, string savePos)
+    {
+        var fish = thing == "EatFish";
+        using var run = new SceneAutoplay(scene, seed: 3, [side]);
+        using var log = new LogCapture();
+        if (items.Length > 0)
+        {
+            Autoplay.Pack(items.Split(','));
+        }
+        if (pet.Length > 0)
+        {
+            Autoplay.BringPet(pet);
+        }
+        var start = fish ? "Velley_StartPos" : thing == "WaterPlay" ? "WaterPlaySavePos" : savePos;
+        run.Start(start, PlaceEnum.Velley, baseAni: fish ? "CarryFish" : "Normal");
+        var trigger = run.World.FindByName("Trigger_Velley_" + thing)!.GetComponent<EventTrigger>()!;
+
+        var ended = run.RunUntil(() => trigger.m_NumState == -1 && (death.Length > 0 || PlayerData.State.m_Value == StateEnum.Walk), 120f);
+        Assert.True(ended, run.Summary());
+        Assert.Equal(offer, Assert.Single(run.Offers));
+        Assert.Equal(score.Length == 0 ? [] : [Expected(score)], run.Scores);
+        Assert.Equal(death.Length == 0 ? [] : [death], run.Deaths);
+        var deathEntry = death.Length == 0 ? null : DeadData.DataDic[death].m_EndingKey;
+        Assert.Equal(album.Length == 0 ? [] : [album], run.Album.Where(a => a != deathEntry).ToList());
+        Assert.Equal(score == "Cooking/Event_CatFish", DataAteSushi.Ate.m_Value);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("## ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Encounter, answer, packed items, the named position taken out of the stage, and the death
+    /// the branch still ends in ("" survives and walks on).
+    /// </summary>
+    public static TheoryData<string, SelectDirEnum, string, string, string> MissingPositions => new()
+    {
+        { "EatFish", L, "", "LetFishGoPos", "" },
+        { "Aligator", L, "", "Velley_RunFromAligator", "" },
+        { "Aligator", R, "", "Velley_ComeCloserToAligator", "VelleyAligator" },
+        { "Lobster", R, "Lighter", "GrabLobsterPos", "" },
+        { "Lobster", R, "", "GrabLobsterPos", "Robster" },
+        // The flood waits for its water: a target that is not there must not hold it for ever.
+        { "Rain", L, "", "WaterFloodPos", "" },
+        { "Rain", L, "", "WaterOriPos", "" },
+        { "Rain", R, "", "WaterMovePos", "RainDrowning" },
+        { "WaterPlay", L, "", "WaterPlayPos", "" },
+        { "WaterSnake", L, "", "Velley_TripOverStonePos", "WaterSnake" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingPositions))]
+    public void A_missing_position_is_told_once_and_the_branch_still_reaches_its_end(string thing, SelectDirEnum side, string items, string position, string death)
+    {
+        var fish = thing == "EatFish";
+        using var run = new Autoplay(ValleyStage.Objects(fish, fish ? [] : ["Trigger_Velley_" + thing]), seed: 3, [side]);
+        using var log = new LogCapture();
+        if (items.Length > 0)
+        {
+            Autoplay.Pack(items.Split(','));
+        }
+        run.Start("Velley_StartPos", PlaceEnum.Velley, baseAni: fish ? "CarryFish" : "Normal");
+        Engine.Runtime.GameObject.DestroyImmediate(run.World.FindByName(position)!);
+        var trigger = run.World.FindByName("Trigger_Velley_" + thing)!.GetComponent<EventTrigger>()!;
+
+        var ended = run.RunUntil(() => trigger.m_NumState == -1 && (death.Length > 0 || PlayerData.State.m_Value == StateEnum.Walk), 120f);
+        Assert.True(ended, run.Summary());
+        Assert.Equal(death.Length == 0 ? [] : [death], run.Deaths);
+        if (death.Length == 0)
+        {
+            Assert.True(run.RunPast(trigger.Transform.Position.X + 12f, 30f), run.Summary());
+        }
+        Assert.Single(log.Lines, l => l.StartsWith("## ", StringComparison.Ordinal) && l.Contains("'" + position + "'", StringComparison.Ordinal));
+    }
+
     private static (string, int) Expected(string score)
     {
         var parts = score.Split('/');

@@ -44,6 +44,14 @@ public sealed class CollectibleLayoutTests
     private static string Gold(string name, int index, string place, params float[] xs) =>
         $$"""{"name": "{{name}}", "components": [{"type": "GoldMapIndex", "m_Value": {{index}}}{{place}}], "children": [{{string.Join(", ", xs.Select((x, i) => $$"""{"name": "{{name}}_{{i}}", "position": [{{x.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, 1, 0], "components": [{"type": "GoldIndex", "m_Value": {{i}}}]}"""))}}]}""";
 
+    private const string CloverOnHill = """{"name": "CloverMap_Hill", "components": [{"type": "CloverMapIndex", "m_Value": 0}, {"type": "PlaceValue", "m_Value": "Hill"}], "children": [{"name": "CloverMap_Hill_0", "position": [5, 1, 0], "components": [{"type": "CloverIndex", "m_Value": 0}]}]}""";
+
+    // A gold panel as the scenes hold it, less what a row leaves out.
+    private static string GoldPanel(bool icon, bool number) =>
+        $$"""{"name": "Canvas", "transform": {"type": "RectTransform"}, "components": [{"type": "Canvas"}], "children": [{"name": "GoldPanel", "transform": {"type": "RectTransform"}, "components": [{"type": "CanvasGroup"}, {"type": "GoldPanel"}], "children": [{{string.Join(", ", new[] {
+            icon ? """{"name": "GoldIcon", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "GoldPanel_GoldIcon"}]}""" : "",
+            number ? """{"name": "GoldNum", "transform": {"type": "RectTransform"}, "components": [{"type": "Image"}, {"type": "GoldPanel_GoldNum"}]}""" : "" }.Where(c => c.Length > 0))}}]}]}""";
+
     private const string OnHill = """, {"type": "PlaceValue", "m_Value": "Hill"}""";
 
     public static TheoryData<string, string> BadLayouts => new()
@@ -58,6 +66,11 @@ public sealed class CollectibleLayoutTests
         { Gold("GoldMap_A", 1, OnHill, 5f) + ", " + Gold("GoldMap_B", 1, OnHill, 6f), "gold sections are numbered 1, 1" },
         // Fewer sections than a full set: the gold ending could never be reached.
         { Gold("GoldMap_A", 0, OnHill, 5f), "1 gold sections, but GoldCount asks for 5" },
+        // Finds nobody can count: the panel is missing, or has lost its number or its icon.
+        { Gold("GoldMap_A", 0, OnHill, 5f), "the scene 'Game1' hides gold but has no GoldPanel to count it" },
+        { CloverOnHill, "the scene 'Game1' hides clover but has no CloverPanel to count it" },
+        { Gold("GoldMap_A", 0, OnHill, 5f) + ", " + GoldPanel(icon: true, number: false), "the gold panel 'GoldPanel' of the scene 'Game1' has no GoldPanel_GoldNum" },
+        { Gold("GoldMap_A", 0, OnHill, 5f) + ", " + GoldPanel(icon: false, number: true), "the gold panel 'GoldPanel' of the scene 'Game1' has no GoldPanel_GoldIcon" },
     };
 
     [Theory]
@@ -70,7 +83,22 @@ public sealed class CollectibleLayoutTests
     }
 
     [Fact]
-    public void A_section_without_spots_is_logged_once_and_the_other_sections_still_get_their_spot()
+    public void A_whole_panel_is_no_fault_and_a_scene_without_finds_needs_no_panel()
+    {
+        using (var w = new OutcomeWorld(c => c.WithScene("Game1", $"[{HillArea}, {Gold("GoldMap_A", 0, OnHill, 5f)}, {GoldPanel(icon: true, number: true)}]")))
+        {
+            w.World.LoadSceneNow("Game1");
+            Assert.DoesNotContain(CollectibleLayout.Faults(w.World), f => f.Contains("panel", StringComparison.OrdinalIgnoreCase));
+        }
+        using (var w = new OutcomeWorld(c => c.WithScene("Game1", $"[{HillArea}]")))
+        {
+            w.World.LoadSceneNow("Game1");
+            Assert.Empty(CollectibleLayout.Faults(w.World));
+        }
+    }
+
+    [Fact]
+    public void A_section_without_spots_and_a_missing_panel_are_each_logged_once_and_the_other_sections_still_get_their_spot()
     {
         var scene = $"[{HillArea}, {Gold("GoldMap_A", 0, OnHill, 5f)}, {Gold("GoldMap_Empty", 1, OnHill)}, {Gold("GoldMap_C", 2, OnHill, 7f, 8f)}]";
         using var w = new OutcomeWorld(c => c.WithScene("Game1", scene));
@@ -91,6 +119,8 @@ public sealed class CollectibleLayoutTests
         }
 
         Assert.Single(logged, m => m.Contains("'GoldMap_Empty' has no spots", StringComparison.Ordinal));
+        // This scene has no gold panel either: told once, and the spots are chosen all the same.
+        Assert.Single(logged, m => m.Contains("has no GoldPanel", StringComparison.Ordinal));
         var spawn = GoldData.GoldSpawnList.m_Value;
         Assert.Equal(3, spawn.Count);
         Assert.Equal(0, spawn[0]);

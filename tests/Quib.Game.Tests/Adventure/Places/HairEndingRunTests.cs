@@ -161,6 +161,94 @@ public class HairEndingRunTests
         Assert.Equal(GetEarnCloverCount.Get(), pilot.CloverTaps);
     }
 
+    [Fact]
+    public void A_player_who_always_takes_the_puppy_finds_clovers_on_every_run_and_gold_as_well_from_the_third()
+    {
+        // Three runs in one sitting, each from the title's start button: the clears the ending
+        // scene records are what lets the gold show on the third.
+        var pilot = new CollectiblePilot();
+        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f, Collector = pilot };
+        w.Flow.Device.Now = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddSeconds(15);
+        foreach (var (button, item) in HomeItems)
+        {
+            w.Answer(button, item == "Umbrella" ? R : L);
+        }
+        foreach (var (button, side) in Careful)
+        {
+            w.Answer(button, side);
+        }
+        DLCLevelData.IsTogether.m_Value = true;
+        DLCLevelData.TogetherKey.m_Value = UpdateCloverSpawnInfo.CloverPet;
+
+        HairEndingEnum[] expected = [HairEndingEnum.Rabbit, HairEndingEnum.Rabbit, HairEndingEnum.GoldClover];
+        for (var run = 0; run < expected.Length; run++)
+        {
+            if (run == 0)
+            {
+                w.FromLaunch();
+            }
+            else
+            {
+                w.FromTitle();
+            }
+            FindEverything(w, clearsBefore: run, UpdateCloverSpawnInfo.CloverPet);
+            w.Until(() => w.Scene == "Ending" || DeadData.CurDead.m_Value.Length > 0, 1500f, $"the castle of run {run + 1}");
+            Assert.Equal("", DeadData.CurDead.m_Value);
+            w.Frame();
+            Assert.Equal(expected[run], HairEndingData.HairEndingType.m_Value);
+            Assert.Equal(run >= 2 ? GoldData.GoldCount.m_Value : 0, GetEarnGoldCount.Get());
+            Assert.Equal(run + 1, pilot.CloverTaps / CloverData.CloverMaxCount.m_Value);
+
+            // Through the result (and the credits of the first clear) back to the title.
+            w.Until(() =>
+            {
+                if (Clock.FrameCount % 20 == 0)
+                {
+                    w.Flow.Tap();
+                }
+                return w.Scene == "Title";
+            }, 300f, $"the title after run {run + 1}");
+            Assert.Equal(run + 1, GameData.ClearCount.m_Value);
+        }
+
+        Assert.Equal(2, HairEndingData.DataDic[nameof(HairEndingEnum.Rabbit)].m_Value);
+        Assert.Equal(1, HairEndingData.DataDic[nameof(HairEndingEnum.GoldClover)].m_Value);
+        // A tap where a piece is drawn picks it up; a second is only needed when the camera jumped
+        // between the look and the tap (the pilot looks before the frame it taps in).
+        Assert.InRange(pilot.GoldTaps, GoldData.GoldCount.m_Value, 2 * GoldData.GoldCount.m_Value);
+        Assert.DoesNotContain(w.Unanswered, b => b.Length > 0);
+    }
+
+    /// <summary>
+    /// Walks on until the last find of the run is in, still before the castle, and reads the two
+    /// panels there: each shows only in a run that hides its kind, and counts what was found.
+    /// </summary>
+    private static void FindEverything(PlacesWorld w, int clearsBefore, string pet)
+    {
+        var gold = clearsBefore >= 2 ? GoldData.GoldCount.m_Value : 0;
+        var clovers = pet == UpdateCloverSpawnInfo.CloverPet ? CloverData.CloverMaxCount.m_Value : 0;
+        w.Until(() => w.Scene == "Ending" || DeadData.CurDead.m_Value.Length > 0 || (GetEarnGoldCount.Get() == gold && GetEarnCloverCount.Get() == clovers),
+            1500f, "the last find");
+        Assert.True(GameScene.IsGameScene(w.Scene), $"the run reached {w.Scene} with {GetEarnGoldCount.Get()} of {gold} gold and {GetEarnCloverCount.Get()} of {clovers} clovers");
+        w.Frame();
+
+        var world = w.Flow.World;
+        float Alpha(string panel) => world.FindByName(panel)!.GetComponent<CanvasGroup>()!.Alpha;
+        Image Image(string name) => world.FindByName(name)!.GetComponent<Image>()!;
+        Assert.Equal(gold > 0 ? 1f : 0f, Alpha("GoldPanel"));
+        Assert.Equal(clovers > 0 ? 1f : 0f, Alpha("CloverPanel"));
+        if (gold > 0)
+        {
+            Assert.True(Image("GoldIcon").Enabled);
+            Assert.Equal($"ui_x{gold}", Image("GoldNum").Sprite?.Name);
+        }
+        if (clovers > 0)
+        {
+            Assert.True(Image("CloverIcon").Enabled);
+            Assert.Equal($"ui_x{clovers}", Image("CloverNum").Sprite?.Name);
+        }
+    }
+
     private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before, int clearsBefore = 0, CollectiblePilot? collector = null)
     {
         // The game clock runs four times as fast: the same run, in fewer frames.
@@ -196,6 +284,10 @@ public class HairEndingRunTests
         GameData.ClearCount.m_Value = clearsBefore;
 
         w.FromLaunch();
+        if (collector is not null)
+        {
+            FindEverything(w, clearsBefore, pet);
+        }
         w.Until(() => w.Scene == "Ending" || DeadData.CurDead.m_Value.Length > 0, 1500f, "the castle");
         Assert.Equal("", DeadData.CurDead.m_Value);
         Assert.Equal(items, PlayerData.ItemList.m_Value);

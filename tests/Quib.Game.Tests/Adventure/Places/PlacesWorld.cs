@@ -52,6 +52,12 @@ internal sealed class PlacesWorld : IDisposable
         Flow.Find<InitAuthPanel_Button>("GuestButton").OnClick();
         Flow.Find<InitAuthPanel_Button>("YesButton").OnClick();
         Flow.UntilScene("Title", 5f);
+        FromTitle();
+    }
+
+    /// <summary>From the title through its start button and the intro's skip into a game scene.</summary>
+    public void FromTitle()
+    {
         Flow.Frames(2);
         Flow.Find<Title_StartButton>("StartButton").OnClick();
         Flow.UntilScene("Intro", 5f);

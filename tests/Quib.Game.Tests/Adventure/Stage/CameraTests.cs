@@ -87,4 +87,29 @@ public class CameraTests
         host.StepSeconds(20f);
         Assert.Equal(15f - 9.6f, CamX(host), 1);
     }
+    [Theory]
+    [InlineData(-100f)]
+    [InlineData(100f)]
+    public void At_a_places_edge_what_runs_later_in_the_frame_sees_the_camera_where_the_picture_is_drawn(float targetX)
+    {
+        // A tap on a gold piece is tested in the pieces' own update: if following pushed the camera
+        // past the edge there and the limit only pulled it back afterwards, the tap would land
+        // beside the piece the player sees.
+        var (stage, host) = Create(0f, 30f);
+        using var _ = stage;
+        host.Find("Target")!.Transform.Position = new System.Numerics.Vector3(targetX, 0f, 0f);
+        host.StepSeconds(5f);
+        var probe = new Engine.Runtime.GameObject("Probe").AddComponent<CameraProbe>();
+        host.Step();
+        var drawn = CamX(host);
+        Assert.Equal(targetX < 0 ? -15f + 9.6f : 15f - 9.6f, drawn, 3);
+        Assert.Equal(drawn, probe.SeenX, 3);
+    }
+
+    private sealed class CameraProbe : Engine.Runtime.Component
+    {
+        public float SeenX = float.NaN;
+
+        protected override void Update() => SeenX = Engine.Rendering.Camera.Main!.Transform.Position.X;
+    }
 }

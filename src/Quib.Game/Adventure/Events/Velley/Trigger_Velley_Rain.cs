@@ -1,3 +1,4 @@
+using Quib.Engine.Diagnostics;
 using Quib.Engine.Runtime;
 using Quib.Game.Adventure.Stage;
 using Quib.Game.Core;
@@ -159,8 +160,14 @@ public sealed class Trigger_Velley_Rain : EventTrigger
 
     private void SendWater(string posName)
     {
-        if (m_Water is null || Finder.FindObject(posName) is null)
+        if (m_Water is null)
         {
+            return;
+        }
+        if (Finder.FindObject(posName) is null)
+        {
+            // The water stays where it is and the flood goes on without it.
+            Log.Once("flood-pos:" + posName, "## no position named '" + posName + "' for the flood's water");
             return;
         }
         m_Water.Start(posName);

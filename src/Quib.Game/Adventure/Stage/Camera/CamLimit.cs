@@ -8,7 +8,8 @@ namespace Quib.Game.Adventure.Stage;
 
 /// <summary>
 /// Keeps the camera's view inside the current place's limit area, after everything else has
-/// moved it this frame. On a tablet the design width counts, not the wider screen.
+/// moved it this frame (and after following, see <see cref="Clamp"/>). On a tablet the design
+/// width counts, not the wider screen.
 /// </summary>
 public sealed class CamLimit : Component
 {
@@ -30,7 +31,14 @@ public sealed class CamLimit : Component
         });
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Clamp();
+
+    /// <summary>
+    /// Pulls the view back inside the place. Following calls it too, right after its own step,
+    /// so that whatever updates later in the frame (a tap on a gold piece, say) already sees the
+    /// camera where the picture will be drawn.
+    /// </summary>
+    internal void Clamp()
     {
         if (CameraData.CamMove.m_Value)
         {

@@ -12,8 +12,11 @@ public sealed class FollowPlayer : Component
 
     public Transform? m_Target;
 
+    private CamLimit? _limit;
+
     protected override void Start()
     {
+        _limit = GetComponent<CamLimit>();
         if (CameraData.CamMove.m_Value || !FindTarget())
         {
             return;
@@ -31,6 +34,7 @@ public sealed class FollowPlayer : Component
         var p = Transform.Position;
         var x = p.X + ((m_Target!.Position.X - p.X) * Clock.DeltaTime * CameraData.CamFollowSpeed.m_Value);
         Transform.Position = new Vector3(x, p.Y, p.Z);
+        _limit?.Clamp();
     }
 
     private bool FindTarget()
