@@ -21,9 +21,9 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 1024;
+    private const int PageSize = 2048;
     private const int Gutter = 2;
-    private const int MaxPages = 16;
+    private const int MaxPages = 4;
     private const int LargestPacked = 512;
 
     private readonly GraphicsDevice _device;
