@@ -64,7 +64,7 @@ internal static class Program
             Console.Error.WriteLine($"quib: {e.Message}");
             return 5;
         }
-        using var instance = TakeDataFolder(device.DataFolder, showBox: options.ScreenshotPath is null, out var refusal);
+        using var instance = TakeDataFolder(device.DataFolder, options, showBox: options.ScreenshotPath is null, out var refusal);
         if (instance is null)
         {
             return refusal;
@@ -205,7 +205,7 @@ internal static class Program
     /// One game per data folder: a second copy says so and leaves without writing anything, so the
     /// two can never overwrite each other's progress.
     /// </summary>
-    private static InstanceLock? TakeDataFolder(string folder, bool showBox, out int exitCode)
+    private static InstanceLock? TakeDataFolder(string folder, HostOptions options, bool showBox, out int exitCode)
     {
         exitCode = 0;
         try
@@ -213,11 +213,10 @@ internal static class Program
             var held = InstanceLock.TryAcquire(folder);
             if (held is null)
             {
-                const string message = "Quib is already running with this save. Close the other copy first.";
-                Console.Error.WriteLine($"quib: {message} (data folder {folder})");
+                Console.Error.WriteLine($"quib: {AlreadyRunningEnglish} (data folder {folder})");
                 if (showBox)
                 {
-                    DesktopMessage.Show("Quib", message);
+                    DesktopMessage.Show("Quib", AlreadyRunningBox(options));
                 }
                 exitCode = 6;
             }
@@ -229,6 +228,49 @@ internal static class Program
             exitCode = 7;
             return null;
         }
+    }
+
+    /// <summary>The string-table key of the second copy's message.</summary>
+    internal const string AlreadyRunningKey = "System_AlreadyRunning";
+
+    private const string AlreadyRunningEnglish = "Quib is already running with this save. Close the other copy first.";
+
+    /// <summary>
+    /// The second copy's message in the player's language: the one named on the command line, else
+    /// the system's, else English. The save is not opened for its language: this copy must not
+    /// touch the folder the other one is using.
+    /// </summary>
+    internal static string AlreadyRunningText(HostOptions options)
+    {
+        try
+        {
+            GameContent.Register();
+            ContentRoot.Current = new ContentRoot(options.ContentDir);
+            var language = options.Language is { } name && Enum.TryParse<LanguageEnum>(name, out var chosen)
+                ? chosen
+                : DeviceLanguage.Map(DeviceLanguage.Current) ?? LanguageEnum.English;
+            GetTableString.Init();
+            var tables = GetTableString.m_StringTable!;
+            return (int)language < tables.Count && tables[(int)language].TryGetValue(AlreadyRunningKey, out var text) && !string.IsNullOrWhiteSpace(text)
+                ? text
+                : AlreadyRunningEnglish;
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            return AlreadyRunningEnglish;
+        }
+    }
+
+    /// <summary>
+    /// The box's text: the player's language, with the English line first when that is another
+    /// one. The windowing library's box draws with the system's own fonts, and on a Linux desktop
+    /// without fonts for Korean, Japanese, Chinese or Thai those lines come out as noise; the
+    /// English line is then still there to read.
+    /// </summary>
+    internal static string AlreadyRunningBox(HostOptions options)
+    {
+        var text = AlreadyRunningText(options);
+        return text == AlreadyRunningEnglish ? text : AlreadyRunningEnglish + "\n\n" + text;
     }
 
     /// <summary>The local game services (profile, cloud folder) and the two sponsor-break networks.</summary>

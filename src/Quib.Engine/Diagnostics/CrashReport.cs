@@ -25,7 +25,11 @@ public static class CrashReport
             {
                 text.Append(entry.Level).Append(": ").AppendLine(entry.Message);
             }
-            File.WriteAllText(path, text.ToString());
+            // Created new: a file or a link already at that name is never written through.
+            using (var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write(new UTF8Encoding(false).GetBytes(text.ToString()));
+            }
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

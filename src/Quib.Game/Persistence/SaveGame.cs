@@ -171,23 +171,32 @@ public static class SaveGame
     }
 
     // The copy about to be replaced goes aside under a dated name, so that a stale copy from
-    // elsewhere can never take the player's progress for good: it is one rename away.
-    private static void KeepLocalAside()
+    // elsewhere can never take the player's progress for good: it is one rename away. With the
+    // file itself missing, its backup is what holds the progress. False when it could not be
+    // moved; true when it was, or when there is nothing on disk to keep.
+    private static bool KeepLocalAside()
     {
         var name = LoadFile.StoredName(FileName, Encrypted);
-        if (!Device.Services.FileExists(name))
+        var device = Device.Services;
+        if (!device.FileExists(name))
         {
-            return;
+            name = SafeFile.BackupName(name);
+            if (!device.FileExists(name))
+            {
+                return true;
+            }
         }
         try
         {
-            var kept = Device.Services.MoveAside(name, ".kept-" + Device.Services.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            var kept = device.MoveAside(name, ".kept-" + device.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
             Log.Warning($"##Save File with more progress kept aside as {kept} before an older copy replaced it");
             SaveQuarantine.ReportKeptAside(kept);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("##Save File with more progress could not be kept aside: " + e.Message);
+            return false;
         }
     }
 
@@ -224,9 +233,12 @@ public static class SaveGame
             Log.Info("##Save File Version Is Low");
             return;
         }
-        if (fromAnotherCopy && m_GameLoaded && HasLessProgress(saveFile))
+        if (fromAnotherCopy && m_GameLoaded && HasLessProgress(saveFile) && !KeepLocalAside())
         {
-            KeepLocalAside();
+            // The richer file could not be put out of harm's way: the copy is not applied, so
+            // nothing of the player's progress is lost, and the next save writes it back.
+            Log.Error("##Save File with more progress stays; the copy with less progress is not applied");
+            return;
         }
         s_diskSettled = true;
         SystemData.LastestSaveDate.m_Value = saveFile.m_SaveDate;

@@ -116,6 +116,12 @@ public sealed class DLC_GameManager : Component
     {
         Log.Info("Creating Pet...");
         var pets = DLCLevelData.Pets.m_Value;
+        if (_currentPetIndex >= 0 && _currentPetIndex < pets.Count && pets[_currentPetIndex] is { HasPet: true, petState: PetData.PetState.Alive })
+        {
+            // Only an empty or lost slot takes a new egg: a stray second choice must never replace a living pet.
+            Log.Once("pet-create-over-living", $"##Pet slot {_currentPetIndex} holds a living pet: the new egg is not put in its place");
+            return;
+        }
         var pet = new PetData(DLCLevelData.GetTables(), type, petState);
         if (_currentPetIndex >= 0 && _currentPetIndex < pets.Count)
         {

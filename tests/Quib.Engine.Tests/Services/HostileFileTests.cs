@@ -33,6 +33,42 @@ public sealed class HostileFileTests
         Assert.Empty(Directory.GetFiles(dir.Path, "S_Quib.json.tmp*"));
     }
 
+    [Theory]
+    [InlineData("S_Quib.json", false)]
+    [InlineData("S_Quib.json", true)]
+    [InlineData("GameServices.json", false)]
+    [InlineData(DesktopDeviceServices.PreferencesFileName, false)]
+    [InlineData(DesktopDeviceServices.PreferencesFileName, true)]
+    public void A_link_planted_at_a_file_or_its_backup_is_replaced_never_written_through(string fileName, bool atBackup)
+    {
+        using var dir = new TempFolder();
+        var victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        var path = dir.File(fileName);
+        if (atBackup)
+        {
+            File.WriteAllText(path, "{}");
+        }
+        File.CreateSymbolicLink(atBackup ? SafeFile.BackupName(path) : path, victim);
+        var device = new DesktopDeviceServices(dir.Path, dir.File("cache"));
+
+        for (var i = 1; i <= 2; i++)
+        {
+            if (fileName == DesktopDeviceServices.PreferencesFileName)
+            {
+                device.Preferences.SetInt("InitAuth", i);
+            }
+            else
+            {
+                device.WriteText(fileName, "{\"n\":" + i + "}");
+            }
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Contains("2", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_write_that_fails_leaves_the_old_file_and_no_temporary_file()
     {
@@ -46,6 +82,55 @@ public sealed class HostileFileTests
 
         Assert.Equal("good", File.ReadAllText(path));
         Assert.Empty(Directory.GetFiles(dir.Path, "S_Quib.json.tmp*"));
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        try
+        {
+            using var p = Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
+    public void A_disk_that_fills_up_in_the_middle_of_a_write_keeps_the_old_file_and_no_half_file()
+    {
+        // A real full disk: a tiny memory disk, where the system lets us make one.
+        Skip.IfNot(OperatingSystem.IsLinux(), "the full disk is made with a Linux memory disk");
+        using var dir = new TempFolder();
+        var disk = dir.File("disk");
+        Directory.CreateDirectory(disk);
+        Skip.IfNot(Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk), "no permission to mount a memory disk here");
+        try
+        {
+            var path = Path.Combine(disk, "S_Quib.json");
+            var old = new string('o', 8 * 1024);
+            SafeFile.WriteAllText(path, old);
+            // Fill what is left but three pages, so the next write runs out of room half way.
+            File.WriteAllBytes(Path.Combine(disk, "filler"), new byte[new DriveInfo(disk).AvailableFreeSpace - (12 * 1024)]);
+
+            var e = Assert.ThrowsAny<IOException>(() => SafeFile.WriteAllText(path, new string('n', 32 * 1024)));
+
+            Assert.Equal(old, File.ReadAllText(path));
+            Assert.Empty(Directory.GetFiles(disk, "S_Quib.json.tmp*"));
+            Assert.False(File.Exists(SafeFile.BackupName(path)));
+            Assert.Contains("space", e.Message, StringComparison.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            Run("umount", disk);
+        }
     }
 
     [SkippableFact]

@@ -140,4 +140,74 @@ public sealed class HttpPathTests
         using var garbage = new RawServer("NOT HTTP AT ALL\r\n\r\n", bodyBytes: 0);
         Assert.NotNull(Get(garbage.Url, cap: 1024, timeoutSeconds: 3).Error);
     }
+
+    /// <summary>Accepts connections and then sends <paramref name="head"/> (if any) and a byte every 200 ms, for ever.</summary>
+    private static async Task Trickle(TcpListener listener, string? head, CancellationToken stop)
+    {
+        var clients = new List<TcpClient>();
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var client = await listener.AcceptTcpClientAsync(stop);
+                clients.Add(client);
+                _ = Task.Run(async () =>
+                {
+                    try
+                    {
+                        var stream = client.GetStream();
+                        if (head is null)
+                        {
+                            await Task.Delay(Timeout.Infinite, stop);
+                        }
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes(head!), stop);
+                        while (true)
+                        {
+                            await Task.Delay(200, stop);
+                            await stream.WriteAsync("a"u8.ToArray(), stop);
+                        }
+                    }
+                    catch (Exception)
+                    {
+                        // Stopped, or the client went away.
+                    }
+                }, stop);
+            }
+        }
+        catch (Exception)
+        {
+        }
+        finally
+        {
+            foreach (var c in clients)
+            {
+                c.Dispose();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, HttpGetRequest.HeadersOnly)]
+    [InlineData(null, 1024L)]
+    [InlineData("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n", 1024L * 1024)]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 100000\r\nConnection: close\r\n\r\n", 1024L * 1024)]
+    public void A_server_that_never_answers_or_only_drips_ends_as_a_time_out(string? head, long cap)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var stop = new CancellationTokenSource();
+        _ = Trickle(listener, head, stop.Token);
+        try
+        {
+            var request = Get($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/", cap, timeoutSeconds: 1.5);
+
+            Assert.Equal("timed out", request.Error);
+            Assert.Equal("", request.Text);
+        }
+        finally
+        {
+            stop.Cancel();
+            listener.Stop();
+        }
+    }
 }

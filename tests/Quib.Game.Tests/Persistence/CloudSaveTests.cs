@@ -404,4 +404,51 @@ public sealed class CloudSaveTests
         Assert.Equal(SaveQuarantine.KeptAsideKey, key);
         Assert.Equal(Path.GetFileName(kept[0]), name);
     }
+
+    [Fact]
+    public void A_cloud_copy_with_less_progress_is_not_applied_when_the_richer_file_cannot_be_kept_aside()
+    {
+        using var w = new CloudWorld();
+        var now = w.Test.Device.Now;
+        GameData.ClearCount.m_Value = 7;
+        w.WriteLocalSave(coins: 4242, now.AddHours(-1));
+        File.WriteAllText(w.CloudPath, SaveJson.Serialize(new GameSaveFile { m_SaveDate = now.AddDays(-30).Ticks, m_CurrencyAmount = 1, m_CloudSaved = true }));
+        SaveGame.LoadFromLocal();
+        // The dated name is taken by a folder: the rename is refused, as on a read-only disk.
+        Directory.CreateDirectory(w.Test.Device.PathOf("S_Quib.json.kept-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)));
+
+        AndroidServiceMgr.GetInst();
+        AndroidServiceMgr.Authenticate();
+        SaveGame.Save(false);
+
+        Assert.Equal(4242, AdsMgr.currency_Coin);
+        Assert.Equal(7, GameData.ClearCount.m_Value);
+        var onDisk = LoadFile.Load<GameSaveFile>(SaveGame.FileName, true)!;
+        Assert.Equal(4242, onDisk.m_CurrencyAmount);
+        Assert.Equal(7, onDisk.m_ClearCount);
+        Assert.False(SaveQuarantine.HasNotice);
+    }
+
+    [Fact]
+    public void With_only_the_backup_left_the_backup_is_what_goes_aside_before_a_poorer_copy()
+    {
+        using var w = new CloudWorld();
+        var now = w.Test.Device.Now;
+        w.WriteLocalSave(coins: 4242, now.AddHours(-1));
+        File.Move(w.Test.Device.PathOf("S_Quib.json"), w.Test.Device.PathOf("S_Quib.json.bak"));
+        File.WriteAllText(w.CloudPath, SaveJson.Serialize(new GameSaveFile { m_SaveDate = now.AddDays(-30).Ticks, m_CurrencyAmount = 1, m_CloudSaved = true }));
+        SaveGame.LoadFromLocal();
+        Assert.Equal(4242, AdsMgr.currency_Coin);
+
+        AndroidServiceMgr.GetInst();
+        AndroidServiceMgr.Authenticate();
+        SaveGame.Save(false);
+        SaveGame.Save(false);
+
+        var kept = Assert.Single(Directory.GetFiles(w.Test.Device.Folder, "S_Quib.json.bak.kept-*"));
+        Assert.Equal(4242, SaveGame.Parse(DesUtil.Decrypt(File.ReadAllText(kept)))!.m_CurrencyAmount);
+        Assert.True(SaveQuarantine.TryTakeNotice(out var key, out var name));
+        Assert.Equal(SaveQuarantine.KeptAsideKey, key);
+        Assert.Equal(Path.GetFileName(kept), name);
+    }
 }

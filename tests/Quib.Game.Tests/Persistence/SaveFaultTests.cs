@@ -62,4 +62,33 @@ public sealed class SaveFaultTests
         Assert.Equal(int.MaxValue, Saturating.Increment(int.MaxValue));
         Assert.Equal(int.MinValue, Saturating.Add(int.MinValue + 1, -5));
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_still_lets_the_player_reach_the_game_and_says_saving_failed_once()
+    {
+        using var w = new Meta.FlowWorld();
+        var notAFolder = w.Device.PathOf("data");
+        File.WriteAllText(notAFolder, "I am a file");
+        var device = new Engine.Services.DesktopDeviceServices(notAFolder, Path.Combine(w.Device.Folder, "cache"), () => w.Device.Now);
+        Engine.Services.Device.Services = device;
+        device.Preferences.SetInt(SignInChoice.InitAuthKey, 1);
+        device.Preferences.SetInt(SignInChoice.GuestAuthKey, 1);
+        using var log = new LogCapture();
+
+        w.Load("Init");
+        w.UntilScene("Title", 60f);
+        w.Frames(2);
+        w.Find<Quib.Game.Meta.Title_StartButton>("StartButton").OnClick();
+        w.UntilScene("Intro", 10f);
+        w.Frames(2);
+        w.Find<Quib.Game.Meta.IntroPanel_SkipButton>("SkipButton").OnClick();
+        w.Until(() => Quib.Game.Meta.GameScene.IsGameScene(w.Scene), 20f, "the game scene");
+        w.Seconds(2);
+
+        Assert.Equal("I am a file", File.ReadAllText(notAFolder));
+        Assert.True(log.HasPrefix("##Save File failed"));
+        Assert.True(SaveQuarantine.TryTakeNotice(out var key, out _));
+        Assert.Equal(SaveQuarantine.WriteFailedKey, key);
+        Assert.False(SaveQuarantine.HasNotice);
+    }
 }

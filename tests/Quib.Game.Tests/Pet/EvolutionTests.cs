@@ -25,6 +25,18 @@ public sealed class EvolutionTests
         Assert.True(egg.evoData!.m_HaveMet);
     }
 
+    [Fact]
+    public void A_gauge_read_from_a_save_at_the_top_of_the_range_hatches_instead_of_wrapping_round()
+    {
+        var tables = new PetFixture { TouchMax = 10, Gain = 1, BoostedGain = 2 }.Build();
+        var egg = PetFixture.Pet(tables, 1);
+        egg.eggBoostTimer = 600f;
+        egg.touchCount = int.MaxValue;
+
+        Assert.True(PetEvolution.TouchEgg(egg, tables));
+        Assert.Equal(10, egg.touchCount);
+    }
+
     [Theory]
     // penalty, advantage -> stage (row 111: at most 1 penalty and 3 advantage; row 121: 4 advantage)
     [InlineData(2, 5f, 121)]

@@ -247,4 +247,37 @@ public sealed class PetAcrossModesTests
         w.Flow.Frames(1);
         Assert.Equal(puppy, DLCLevelData.Pets.m_Value[0].statusHappiness);
     }
+
+    [Fact]
+    public void A_travelling_pet_found_sick_in_its_room_stays_home_and_the_next_run_goes_alone()
+    {
+        using var server = LoopbackHttpServer.WithDate(ServerDate);
+        using var w = new PlacesWorld();
+        var tables = DLCLevelData.GetTables();
+        var penguin = PetFixture.Pet(tables, 221);
+        penguin.isDiseased = true;
+        penguin.diseaseStatus[0] = true;
+        DLCLevelData.IsTogether.m_Value = true;
+        DLCLevelData.TogetherIndex.m_Value = 0;
+        DLCLevelData.TogetherKey.m_Value = "Pet_08";
+        SaveRoom(w.Flow, server, 0, penguin);
+        Assert.True(CheckCurrentPet.Check("Pet_08"));
+
+        OpenTitle(w.Flow, server);
+        EnterRoom(w.Flow);
+        Assert.True(Visible(w.Flow, "PopUp_CurePet"));
+        Assert.False(DLCLevelData.IsTogether.m_Value);
+        Assert.Equal("travel_off", Find(w.Flow, "Button_TravelTogether")!.GetComponent<Image>()!.Sprite!.Name);
+        LeaveRoom(w.Flow);
+
+        // Read back by a new process: the pet stayed home, and the Hill is walked alone.
+        Restart(w.Flow, server);
+        Assert.False(DLCLevelData.IsTogether.m_Value);
+        Assert.False(CheckCurrentPet.Exists());
+        w.StartAt("Hill");
+        w.Until(() => PlayerData.IsMoving.m_Value, 5f, "the hero setting off");
+        w.Seconds(1f);
+        Assert.False(w.Flow.World.FindByName("Hero")!.Transform.Find("Pet")!.GameObject.ActiveSelf);
+        Assert.Null(TouchPet.Receiver);
+    }
 }

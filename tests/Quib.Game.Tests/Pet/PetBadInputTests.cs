@@ -80,4 +80,48 @@ public sealed class PetBadInputTests
         Assert.Same(DLCLevelData.Pets.m_Value[expected], f.Pets.currentPetData);
         Assert.Equal(2, DLCLevelData.Pets.m_Value.Count(p => p.HasPet));
     }
+
+    [Fact]
+    public void A_stray_egg_choice_never_takes_the_place_of_a_living_pet()
+    {
+        using var f = new PetScreenFixture();
+        f.Save(clear: true, PetFixture.Pet(f.Tables, 21));
+        f.Open();
+        using var log = new LogCapture();
+
+        f.Find("Button_NewEgg").GetComponent<Button_NewEgg>()!.OnClick();
+        f.Host.Step(2);
+        Assert.False(f.UI.IsCanvasActive("UI_Selection"));
+
+        // The choice finishing anyway (a second answer of the big button) keeps the pet too.
+        f.Manager.CreatePet(1, PetData.PetState.Alive);
+        f.Manager.CreatePet(2, PetData.PetState.Alive);
+        var pet = Assert.Single(DLCLevelData.Pets.m_Value);
+        Assert.Equal(21, pet.CurrentStage);
+        Assert.Same(pet, f.Pets.currentPetData);
+        Assert.Single(log.Lines, l => l.Contains("living pet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_face_or_a_voice_without_content_leaves_the_mood_silent_or_bare_and_is_said_once()
+    {
+        using var f = new PetScreenFixture();
+        f.Save(clear: true, PetFixture.Pet(f.Tables, 111));
+        f.Open();
+        var row = f.Pets.currentPetData!.evoData!;
+        row.m_HappyFace = "Rc_998";
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 2; i++)
+        {
+            PetDisplay.instance!.PlayAnim("Happy");
+            DLC_GameManager.PlayAmbient("pet_99");
+            f.Host.Step();
+        }
+
+        Assert.Equal("Happy", PetDisplay.instance!.Shown);
+        Assert.True(DLCLevelData.Pets.m_Value[0].HasPet);
+        Assert.Single(log.Lines, l => l.Contains("Rc_998", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("pet_99", StringComparison.Ordinal));
+    }
 }

@@ -117,7 +117,7 @@ public sealed class CoinShopTests
     [InlineData("Tue, 32 Dec 2026 12:00:00 GMT")]
     [InlineData("1766404800")]
     [InlineData("Fri, 31 Dec 9999 23:59:59 GMT")]
-    [InlineData("Thu, 01 Jan 2100 00:00:00 GMT")]
+    [InlineData("Fri, 01 Jan 2100 00:00:00 GMT")]
     [InlineData("Tue, 31 Dec 2019 23:59:59 GMT")]
     [InlineData("Thu, 01 Jan 1970 00:00:00 GMT")]
     public void Without_a_usable_date_header_the_free_coin_cannot_be_taken(string? date)

@@ -77,7 +77,10 @@ public sealed class Clover : Component
         _searching = true;
         _col!.Enabled = false;
         var looking = CloverData.LookingForClover;
-        if (CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet))
+        // Only the puppy's nose finds a clover: spots chosen while it was along and walked over
+        // without it (it stayed home mid-run) are passed by, not found for nothing.
+        var sniffing = CheckCurrentPet.Check(UpdateCloverSpawnInfo.CloverPet);
+        if (sniffing)
         {
             looking.m_Value = true;
             PlayerStop.Stop();
@@ -100,7 +103,7 @@ public sealed class Clover : Component
             yield return null;
         }
 
-        if (!looking.m_Value && IsAvailable())
+        if (sniffing && !looking.m_Value && IsAvailable())
         {
             Log.Info("FoundClover");
             m_AddEarned!.Add();

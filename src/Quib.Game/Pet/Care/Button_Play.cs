@@ -346,7 +346,7 @@ public sealed class Button_Play : Component, IPetTouchReceiver
         var manager = Pets;
         if (manager?.Tables is not { } tables || PetTalk.GroupKey(_talkType) is null)
         {
-            pet.convCount++;
+            pet.convCount = Saturating.Increment(pet.convCount);
             return;
         }
         var rows = DLCLevelData.PlayTalkData.m_Value;
@@ -361,7 +361,7 @@ public sealed class Button_Play : Component, IPetTouchReceiver
         ShowTalk(row);
         PetDisplay.instance?.PlayAnim(row.m_Anim);
         manager.PlayCurrentPet(row.m_IncreaseHappy, TalkAdvantage);
-        pet.convCount++;
+        pet.convCount = Saturating.Increment(pet.convCount);
     }
 
     // The three groups of the table, gathered once and kept (for a look at what the pet can say).

@@ -75,7 +75,7 @@ public static class PetTalk
         }
         if (type == Button_Play.TalkType.Talk_Hi)
         {
-            pet.hiCount++;
+            pet.hiCount = Saturating.Increment(pet.hiCount);
         }
         scratch.Clear();
         for (var i = 0; i < rows.Count; i++)

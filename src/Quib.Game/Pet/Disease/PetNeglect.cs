@@ -1,3 +1,5 @@
+using Quib.Game.Core;
+
 namespace Quib.Game.Pet;
 
 /// <summary>
@@ -27,7 +29,7 @@ public static class PetNeglect
         }
         if (pet.diseaseTimer >= tables.PenaltySeconds(2) && !pet.penaltyChecks[2])
         {
-            pet.evolvePenalty += tables.Penalty[2].m_Point;
+            pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[2].m_Point);
             pet.penaltyChecks[2] = true;
         }
         if (pet.diseaseTimer >= tables.SickDeathSeconds)
@@ -40,7 +42,7 @@ public static class PetNeglect
             Episode(pet, tables, random, PetDiseases.HungerSlot, PetDiseases.StarvingSlot, pet.starveTimer);
             if (pet.starveTimer >= tables.PenaltySeconds(0) && !pet.penaltyChecks[0])
             {
-                pet.evolvePenalty += tables.Penalty[0].m_Point;
+                pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[0].m_Point);
                 pet.penaltyChecks[0] = true;
             }
         }
@@ -53,7 +55,7 @@ public static class PetNeglect
             Episode(pet, tables, random, PetDiseases.BlueSlot, PetDiseases.LongBlueSlot, pet.depressedTimer);
             if (pet.depressedTimer >= tables.PenaltySeconds(1) && !pet.penaltyChecks[1])
             {
-                pet.evolvePenalty += tables.Penalty[1].m_Point;
+                pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[1].m_Point);
                 pet.penaltyChecks[1] = true;
             }
         }

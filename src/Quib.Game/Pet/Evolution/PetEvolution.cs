@@ -1,3 +1,5 @@
+using Quib.Game.Core;
+
 namespace Quib.Game.Pet;
 
 /// <summary>
@@ -77,7 +79,7 @@ public static class PetEvolution
         var egg = tables.Egg(pet.stageKey != 0 ? pet.stageKey : pet.CurrentStage);
         var gain = pet.eggBoostTimer > 0f ? egg.m_IncreaseTouch2 : egg.m_IncreaseTouch1;
         var max = tables.Static.touchCountMax;
-        pet.touchCount = Math.Min(max, pet.touchCount + gain);
+        pet.touchCount = Math.Min(max, Saturating.Add(pet.touchCount, gain));
         return pet.touchCount >= max;
     }
 

@@ -10,6 +10,11 @@ public sealed class Button_NewEgg : Component
 
     public void OnClick()
     {
+        // Shown only for an empty or lost slot; a tap that arrives after a pet is back does nothing.
+        if (DLC_GameManager.instance?.PetManager?.currentPetData is { HasPet: true, petState: PetData.PetState.Alive })
+        {
+            return;
+        }
         UI_Selection.m_NumState = UI_Selection.AskStep;
         UIManager.instance?.SetCanvas("UI_Selection", true);
     }

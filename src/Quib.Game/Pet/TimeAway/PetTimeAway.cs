@@ -146,7 +146,7 @@ public static class PetTimeAway
             Timed(pet, tables, random, PetDiseases.StarvingSlot, starving, "배고픔 상태 {1}시간 방치 {0}%로 질병 발생");
             if (starving >= tables.PenaltySeconds(0))
             {
-                pet.evolvePenalty += tables.Penalty[0].m_Point;
+                pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[0].m_Point);
                 pet.penaltyChecks[0] = true;
             }
             if (pet.isStarving)
@@ -188,7 +188,7 @@ public static class PetTimeAway
             }
             if (blue >= tables.PenaltySeconds(1))
             {
-                pet.evolvePenalty += tables.Penalty[1].m_Point;
+                pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[1].m_Point);
                 pet.penaltyChecks[1] = true;
             }
             pet.depressedTimer = blue;
@@ -198,7 +198,7 @@ public static class PetTimeAway
             pet.diseaseTimer = Math.Max(pet.diseaseTimer, sick);
             if (sick >= tables.PenaltySeconds(2))
             {
-                pet.evolvePenalty += tables.Penalty[2].m_Point;
+                pet.evolvePenalty = Saturating.Add(pet.evolvePenalty, tables.Penalty[2].m_Point);
                 pet.penaltyChecks[2] = true;
             }
         }

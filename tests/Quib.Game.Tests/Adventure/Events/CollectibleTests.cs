@@ -176,6 +176,26 @@ public sealed class CollectibleTests
     }
 
     [Fact]
+    public void Spots_chosen_with_the_puppy_are_not_found_by_walking_over_them_without_it()
+    {
+        using var w = Map(pet: "Pet_05");
+        UpdateCloverSpawnInfo.Update();
+        w.World.Frame(1f / 60f);
+        // The puppy stays home from here on; the run keeps the spots it chose.
+        DLCLevelData.IsTogether.m_Value = false;
+        var spot = w.World.FindByName("L0")!;
+        using var log = new LogCapture();
+
+        w.World.FindByName("Hero")!.Transform.Position = spot.Transform.Position;
+        w.Run(0.5f);
+
+        Assert.False(CloverData.LookingForClover.m_Value);
+        Assert.Equal(0, GetEarnCloverCount.Get());
+        Assert.False(log.Has("FoundClover"));
+        Assert.Equal(StateEnum.Walk, PlayerData.State.m_Value);
+    }
+
+    [Fact]
     public void A_tap_on_the_companion_within_three_seconds_finds_the_clover()
     {
         using var w = Map(pet: "Pet_05");

@@ -134,9 +134,43 @@ public class HairEndingRunTests
     public void After_the_six_basic_endings_a_run_past_seventy_in_art_and_in_invention_grows_the_rainbow() =>
         // Art: the jar, the stump, the river's colours, the frog and the water snake; invention:
         // the raft, the beaver, the leak, the rod and the pit.
-        Play(HairEndingEnum.Rainbow, "Ocarina,ToolBox,Umbrella", "", 11,
-            "Hill_Stump_Ocarina=L;River_WaterColor=L;River_Beaver=R;River_FixRaft=R;River_Fishing=R;Velley_Frog_Ocarina=L;Velley_WaterSnake_Ocarina=L;Forest_Hole_ToolBox=L",
-            before: RainbowBefore);
+        Play(HairEndingEnum.Rainbow, "Ocarina,ToolBox,Umbrella", "", 11, RainbowAnswers, before: RainbowBefore);
+
+    private const string RainbowAnswers =
+        "Hill_Stump_Ocarina=L;River_WaterColor=L;River_Beaver=R;River_FixRaft=R;River_Fishing=R;Velley_Frog_Ocarina=L;Velley_WaterSnake_Ocarina=L;Forest_Hole_ToolBox=L";
+
+    [Fact]
+    public void Seven_runs_in_one_sitting_the_six_basic_endings_one_after_another_and_then_the_rainbow()
+    {
+        // The rainbow's earlier endings come from runs really played, each from the title's start
+        // button: the ending scene's counts are what the seventh run is judged by.
+        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f };
+        var rows = Runs.Select(r => ((HairEndingEnum)r[0], (string)r[1], (int)r[3], (string)r[4])).Where(r => RainbowBefore.Contains(r.Item1)).ToList();
+        rows.Add((HairEndingEnum.Rainbow, "Ocarina,ToolBox,Umbrella", 11, RainbowAnswers));
+        for (var run = 0; run < rows.Count; run++)
+        {
+            var (ending, bag, start, answers) = rows[run];
+            w.Flow.Device.Now = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddSeconds(start);
+            Prepare(w, bag, answers);
+            if (run == 0)
+            {
+                w.FromLaunch();
+            }
+            else
+            {
+                w.FromTitle();
+            }
+            w.Until(() => w.Scene == "Ending" || DeadData.CurDead.m_Value.Length > 0, 1500f, $"the castle of the {ending} run");
+            Assert.Equal("", DeadData.CurDead.m_Value);
+            w.Frame();
+            Assert.Equal(ending, HairEndingData.HairEndingType.m_Value);
+            BackToTitle(w, $"the title after the {ending} run");
+        }
+
+        Assert.All(rows, r => Assert.Equal(1, HairEndingData.DataDic[r.Item1.ToString()].m_Value));
+        Assert.Equal(rows.Count, GameData.ClearCount.m_Value);
+        Assert.DoesNotContain(w.Unanswered, b => b.Length > 0);
+    }
 
     /// <summary>
     /// The endings of what the hero finds on the way: the pilot taps every gold piece it sees and
@@ -197,17 +231,10 @@ public class HairEndingRunTests
             w.Frame();
             Assert.Equal(expected[run], HairEndingData.HairEndingType.m_Value);
             Assert.Equal(run >= 2 ? GoldData.GoldCount.m_Value : 0, GetEarnGoldCount.Get());
-            Assert.Equal(run + 1, pilot.CloverTaps / CloverData.CloverMaxCount.m_Value);
+            // One tap on the sniffing puppy per clover, every one of them in time.
+            Assert.Equal((run + 1) * CloverData.CloverMaxCount.m_Value, pilot.CloverTaps);
 
-            // Through the result (and the credits of the first clear) back to the title.
-            w.Until(() =>
-            {
-                if (Clock.FrameCount % 20 == 0)
-                {
-                    w.Flow.Tap();
-                }
-                return w.Scene == "Title";
-            }, 300f, $"the title after run {run + 1}");
+            BackToTitle(w, $"the title after run {run + 1}");
             Assert.Equal(run + 1, GameData.ClearCount.m_Value);
         }
 
@@ -249,11 +276,9 @@ public class HairEndingRunTests
         }
     }
 
-    private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before, int clearsBefore = 0, CollectiblePilot? collector = null)
+    /// <summary>The bag packed at home, the careful answers and the run's own; the items packed.</summary>
+    private static string[] Prepare(PlacesWorld w, string bag, string answers)
     {
-        // The game clock runs four times as fast: the same run, in fewer frames.
-        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f, Collector = collector };
-        w.Flow.Device.Now = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddSeconds(start);
         var items = bag.Split(',', StringSplitOptions.RemoveEmptyEntries);
         foreach (var (button, item) in HomeItems)
         {
@@ -268,6 +293,26 @@ public class HairEndingRunTests
             var parts = answer.Split('=');
             w.Answer(parts[0], parts[1] == "L" ? L : R);
         }
+        return items;
+    }
+
+    /// <summary>Taps through the result (and the credits and story of a first clear) back to the title.</summary>
+    private static void BackToTitle(PlacesWorld w, string what) =>
+        w.Until(() =>
+        {
+            if (Clock.FrameCount % 20 == 0)
+            {
+                w.Flow.Tap();
+            }
+            return w.Scene == "Title";
+        }, 300f, what);
+
+    private static void Play(HairEndingEnum ending, string bag, string pet, int start, string answers, HairEndingEnum[] before, int clearsBefore = 0, CollectiblePilot? collector = null)
+    {
+        // The game clock runs four times as fast: the same run, in fewer frames.
+        using var w = new PlacesWorld { DefaultSide = SelectDirEnum.Center, GameSpeed = 4f, Collector = collector };
+        w.Flow.Device.Now = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddSeconds(start);
+        var items = Prepare(w, bag, answers);
         if (pet.Length > 0)
         {
             DLCLevelData.IsTogether.m_Value = true;
