@@ -19,8 +19,12 @@ namespace Quib.Engine.MonoGame.Graphics;
 /// </summary>
 public sealed class PictureCache
 {
-    /// <summary>The cache of this build: entries carry the game's build and the rasteriser's version.</summary>
-    public static string CurrentWriter { get; } = WriterOf(typeof(PictureCache).Assembly) + "+skia " + WriterOf(typeof(SkiaSharp.SKSurface).Assembly);
+    /// <summary>
+    /// The cache of this build: entries carry the version and the module id of the drawing code
+    /// (a new id with every change to it, the same for the same code) and Skia's version.
+    /// </summary>
+    public static string CurrentWriter { get; } =
+        WriterOf(typeof(PictureCache).Assembly) + " " + typeof(PictureCache).Module.ModuleVersionId.ToString("N") + " skia " + WriterOf(typeof(SkiaSharp.SKSurface).Assembly);
 
     private const uint Magic = 0x58495051; // "QPIX"
     private const int FormatVersion = 1;
