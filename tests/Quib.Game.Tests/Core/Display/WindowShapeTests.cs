@@ -186,4 +186,37 @@ public sealed class WindowShapeTests
         }
         Assert.True(resized.First.X > 0f && resized.First.Y + resized.First.Height < height, $"the first slot at {resized.First} is cut at the window's edge");
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_game_over_card_lies_whole_in_the_view_and_clear_of_the_buttons_above_it(int width, int height, bool banner)
+    {
+        using var w = new FlowWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        SavePoint.Save("Forest");
+        w.Load("Game1");
+        if (banner)
+        {
+            AdsMgr.GetInst();
+        }
+        w.Seconds(1f);
+        SetDead.Set("Bear");
+        w.Until(() => w.CanvasOn("GameOverPanel"), 5f, "the game-over panel");
+        w.Frames(2);
+
+        Rect RectOf(string name) => ((RectTransform)w.World.FindByName(name)!.Transform).ScreenRect;
+        var card = ((RectTransform)w.World.FindByName("GameOverPanel")!.Transform.Find("Card")!).ScreenRect;
+        var bottom = Screen.BottomStrip;
+        Assert.True(card.X > -0.5f && card.Y > bottom - 0.5f && card.X + card.Width < width + 0.5f && card.Y + card.Height < height + 0.5f,
+            $"at {width}x{height} the card at {card} leaves the view above y {bottom}");
+        // The heads-up buttons drawn over the dim stay clickable beside the card, never on it.
+        foreach (var name in new[] { "OptionButton", "CoinShopButton", "CoinBalance" })
+        {
+            var r = RectOf(name);
+            var overlap = MathF.Max(0f, MathF.Min(r.X + r.Width, card.X + card.Width) - MathF.Max(r.X, card.X))
+                * MathF.Max(0f, MathF.Min(r.Y + r.Height, card.Y + card.Height) - MathF.Max(r.Y, card.Y));
+            Assert.True(overlap < 1f, $"at {width}x{height} {name} at {r} lies on the game-over card at {card}");
+        }
+    }
 }
