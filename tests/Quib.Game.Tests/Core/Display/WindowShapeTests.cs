@@ -219,4 +219,32 @@ public sealed class WindowShapeTests
             Assert.True(overlap < 1f, $"at {width}x{height} {name} at {r} lies on the game-over card at {card}");
         }
     }
+
+    /// <summary>The big button's centre as a share of the world's picture (0,0 bottom left, 1,1 top right).</summary>
+    private static Vector2 ButtonInPicture(int width, int height, bool banner)
+    {
+        using var w = new FlowWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        SavePoint.Save("Home");
+        w.Load("Game1");
+        if (banner)
+        {
+            AdsMgr.GetInst();
+        }
+        w.Frames(3);
+        var pic = GetMainCam.Get()!.PictureRect;
+        var button = ((RectTransform)w.World.FindByName("BigButton")!.Transform).ScreenRect;
+        return new Vector2((button.Center.X - pic.X) / pic.Width, (button.Center.Y - pic.Y) / pic.Height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_big_button_keeps_its_place_over_the_picture_at_every_shape(int width, int height, bool banner)
+    {
+        // Where the encounters are framed: the 1920 x 1080 design without the banner.
+        var design = ButtonInPicture(1920, 1080, false);
+        var here = ButtonInPicture(width, height, banner);
+        Assert.True(Vector2.Distance(design, here) < 0.01f, $"at {width}x{height} the big button is at {here} of the picture, in the design at {design}");
+    }
 }
