@@ -2,7 +2,7 @@
 # Measures the game side by side with the bare MonoGame + Skia window (the baseline) in one run,
 # on one machine, under one display server, and prints the figures with their ratios.
 #
-#   bench/run-vs-baseline.sh                  # everything (about five minutes)
+#   bench/run-vs-baseline.sh                  # everything (about six minutes)
 #   CYCLES=5 RUNS=1 bench/run-vs-baseline.sh  # a quicker look
 #
 # BASELINE_DIR   the baseline's sources (default: ../shared/perf-baseline beside the repository);
@@ -54,6 +54,7 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else
 
 : >"$work/base-steady" >"$work/game-steady" >"$work/game-typing" >"$work/base-first" >"$work/base-peak"
 : >"$work/game-first-demo" >"$work/game-first-title" >"$work/game-peak"
+: >"$work/game-first-title-warm" >"$work/game-peak-warm"
 for r in $(seq "$runs"); do
     echo "== run $r of $runs" >&2
     # Steady frame: 200 sprites and 10 texts, nothing typing; then the same with one line typing.
@@ -70,9 +71,14 @@ for r in $(seq "$runs"); do
         "$work/game/Quib" --content "$repo/content" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
             | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-$(echo $scene | tr A-Z a-z)"
     done
+    # A second start with the same data folder: the pictures come from the cache the first one left.
+    "$work/game/Quib" --content "$repo/content" --scene Title --debug --data-dir "$work/data" --screenshot "$work/Title.png" --frames 1 2>&1 \
+        | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-title-warm"
     rm -rf "$work/data"
     "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
         | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak"
+    "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
+        | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak-warm"
 done
 
 echo "== cycling every scene $cycles times" >&2
@@ -83,6 +89,7 @@ bs=$(median <"$work/base-steady"); gs=$(median <"$work/game-steady"); gt=$(media
 typing=$(awk -v a="$gt" -v b="$gs" 'BEGIN { printf "%.3f", a - b }')
 bf=$(median <"$work/base-first"); gd=$(median <"$work/game-first-demo"); gti=$(median <"$work/game-first-title")
 bp=$(median <"$work/base-peak"); gp=$(median <"$work/game-peak")
+gtw=$(median <"$work/game-first-title-warm"); gpw=$(median <"$work/game-peak-warm")
 first_rss=$(sed -n 's/^cycle 1 rss_mb \([0-9.]*\)/\1/p' "$work/scenes")
 last_rss=$(grep '^cycle ' "$work/scenes" | tail -1 | awk '{print $4}')
 worst=$(sed -n 's/^enter \([^:]*\): worst frame first visit \([0-9.]*\) ms.*later visits \([0-9.]*\) ms.*/\2 \3 \1/p' "$work/scenes" | tail -n +2)
@@ -97,9 +104,12 @@ printf '| %-58s | %-12s | %-12s | %-6s |\n' "Steady frame, 200 sprites + 10 text
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "One typing line on top of that (ms)" "$typing" "-" "-"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Process start to first frame, Demo (ms)" "$gd" "$bf" "$(ratio "$gd" "$bf")"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Process start to first frame, Title (ms)" "$gti" "$bf" "$(ratio "$gti" "$bf")"
+printf '| %-58s | %-12s | %-12s | %-6s |\n' "Process start to first frame, Title, pictures cached (ms)" "$gtw" "$bf" "$(ratio "$gtw" "$bf")"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Peak resident memory, Game1 600 frames (MB)" "$gp" "$bp" "$(ratio "$gp" "$bp")"
+printf '| %-58s | %-12s | %-12s | %-6s |\n' "Peak resident memory, Game1, pictures cached (MB)" "$gpw" "$bp" "$(ratio "$gpw" "$bp")"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Worst scene-entry frame, first visit (ms; scene)" "$(echo "$worst_first" | awk '{print $1" "$3}')" "$base_max" "$(ratio "$(echo "$worst_first" | awk '{print $1}')" "$base_max")"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Worst scene-entry frame, later visits (ms; scene)" "$(echo "$worst_later" | awk '{print $2" "$3}')" "$base_max" "$(ratio "$(echo "$worst_later" | awk '{print $2}')" "$base_max")"
 printf '| %-58s | %-12s | %-12s | %-6s |\n' "Resident memory, cycle 1 -> cycle $cycles of every scene (MB)" "$first_rss -> $last_rss" "-" "$(ratio "$last_rss" "$first_rss")"
 echo
-echo "(the first scene's first visit is the start-up itself and is left out of the entry figures; the baseline's figure there is its worst steady frame)"
+echo "(each start is a fresh data folder, so an empty picture cache, unless it says 'pictures cached': then it is the"
+echo " second start on the folder the first one left; the first scene's first visit is the start-up itself and is left out of the entry figures; the baseline's figure there is its worst steady frame)"

@@ -59,6 +59,8 @@ internal static class SceneCycleBench
         {
             ContentDir = contentDir,
             DataDir = dataDir,
+            // The player's cache, empty at the start like a first run's: first visits rasterise, later ones may read it.
+            PictureCacheDir = Path.Combine(device.CacheFolder, "pictures"),
             Scene = scenes[0],
             ScreenshotPath = Path.Combine(dataDir, "last.png"),
             Frames = (cycles * scenes.Length * framesPerScene) + 2,

@@ -88,6 +88,8 @@ internal static class Program
             }
         };
         InstallServices(services, new ContentRoot(options.ContentDir));
+        // Pictures drawn in earlier runs come back from the cache instead of being rasterised again.
+        options.PictureCacheDir = Path.Combine(device.CacheFolder, "pictures");
         // Full screen as the player left it, unless the command line says otherwise.
         if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
         {
@@ -137,6 +139,8 @@ internal static class Program
                 Console.Error.WriteLine($"## first frame presented {game.FirstFrameMs:0} ms after start");
                 using var self = System.Diagnostics.Process.GetCurrentProcess();
                 Console.Error.WriteLine($"## peak resident memory {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
+                var gc = GC.GetGCMemoryInfo();
+                Console.Error.WriteLine($"## managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB");
             }
             return 0;
         }

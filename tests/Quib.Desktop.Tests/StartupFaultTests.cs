@@ -95,7 +95,7 @@ public class StartupFaultTests
             }
             var (code, _, err) = run.Finish(TimeSpan.FromSeconds(60));
 
-            Assert.True(code == 0, err);
+            Assert.True(code == 0, $"the game ended with code {code} after the stop signal: {err}");
             Assert.True(Saves(err) > savesBefore, "the game did not save on its way out: " + err);
             Assert.True(File.Exists(Path.Combine(data, "Quib.json")));
         }

@@ -34,6 +34,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly List<SpriteKey> _misses = [];
     private readonly HashSet<SpriteKey> _missSet = [];
     private byte[] _pixels = new byte[4 * 256 * 256];
+    private readonly PixelBuffers _buffers = new(PooledBytes);
     private RenderList? _list;
     private int _spriteCursor;
     private int _uiCursor;
@@ -64,6 +65,11 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     /// <summary>Textures alive in the atlas (pages and single pictures), for diagnostics and benchmarks.</summary>
     public int AtlasTextureCount => _atlas.TextureCount;
+
+    /// <summary>Bytes of texture memory the atlas holds now, for diagnostics.</summary>
+    public long AtlasTextureBytes => _atlas.TextureBytes;
+
+    public string DescribeAtlas() => _atlas.Describe();
 
     /// <summary>Frames after a scene change when what the new scene has not drawn is given back.</summary>
     private const int SettleFrames = 5;
@@ -705,10 +711,15 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             for (var i = start; i < end; i++)
             {
                 Store(_misses[i], buffers[i - start]);
+                _buffers.Return(buffers[i - start]);
             }
             start = end;
         }
+        _buffers.Clear();
     }
+
+    /// <summary>Pixel buffers kept for the next pictures while a scene's pictures are on their way: a group and the one after it.</summary>
+    private const long PooledBytes = 2 * GroupBytes;
 
     /// <summary>Pixels rasterised at once, and waiting for upload at most; keeps the peak of a scene's first frame low.</summary>
     private const long GroupBytes = 12L << 20;
@@ -731,8 +742,13 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     /// <summary>Rasterises into a new buffer (any thread); null when the picture cannot be read.</summary>
     private byte[]? RasterizeNew(SpriteKey k)
     {
-        var buffer = GC.AllocateUninitializedArray<byte>(k.Bytes);
-        return _rasterizer.RasterizeSprite(k.Sprite, k.Width, k.Height, buffer) ? buffer : null;
+        var buffer = _buffers.Rent(k.Bytes);
+        if (_rasterizer.RasterizeSprite(k.Sprite, k.Width, k.Height, buffer))
+        {
+            return buffer;
+        }
+        _buffers.Return(buffer);
+        return null;
     }
 
     /// <summary>Adds what the sprites from <paramref name="fromSprite"/> and the images from <paramref name="fromUi"/> on lack, images still fading in included.</summary>
@@ -834,6 +850,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
             {
                 Store(item.Key, item.Rgba);
             }
+            _buffers.Return(item.Rgba);
             if (OverBudget())
             {
                 return false;
@@ -849,6 +866,13 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         if (_preparation is { IsFaulted: true } failed)
         {
             Quib.Engine.Diagnostics.Log.Error($"## preparing the scene's pictures failed: {failed.Exception?.GetBaseException().Message}");
+        }
+        if (_preparation is not null)
+        {
+            // Every picture is in: the buffers that carried them go, and a background
+            // collection gives their memory back instead of leaving it for the next full one.
+            _buffers.Clear();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
         _preparation = null;
         if (_preparingTexts is { } list)

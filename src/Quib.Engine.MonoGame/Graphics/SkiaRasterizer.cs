@@ -26,12 +26,30 @@ public sealed class SkiaRasterizer : IRasterizer, IDisposable
         _text = text;
     }
 
-    public unsafe bool RasterizeSprite(Sprite sprite, int width, int height, Span<byte> rgba)
+    /// <summary>Pictures kept from earlier runs; read before a file is rasterised, and given every new rasterising.</summary>
+    public PictureCache? Cache { get; set; }
+
+    public bool RasterizeSprite(Sprite sprite, int width, int height, Span<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
         {
             return false;
         }
+        var cache = Cache;
+        if (cache is not null && cache.TryRead(sprite.FilePath, width, height, rgba))
+        {
+            return true;
+        }
+        if (!Draw(sprite, width, height, rgba))
+        {
+            return false;
+        }
+        cache?.Keep(sprite.FilePath, width, height, rgba);
+        return true;
+    }
+
+    private unsafe bool Draw(Sprite sprite, int width, int height, Span<byte> rgba)
+    {
         SKPicture? picture = null;
         SKImage? image = null;
         if (sprite.IsSvg)
@@ -75,6 +93,11 @@ public sealed class SkiaRasterizer : IRasterizer, IDisposable
     /// <summary>Parses the sprite's file now (any thread), so that its first rasterising does not wait for it.</summary>
     public void Prepare(Sprite sprite)
     {
+        if (Cache is { } cache && cache.HasAny(sprite.FilePath))
+        {
+            // Drawn before: its pixels will most likely come from the cache, parsed only if not.
+            return;
+        }
         if (sprite.IsSvg)
         {
             PictureOf(sprite);

@@ -42,6 +42,23 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Textures alive now (pages and single pictures), for diagnostics.</summary>
     public int TextureCount => _pages.Count + _singles.Count;
 
+    /// <summary>Bytes of texture memory held now (pages and single pictures), for diagnostics.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = (long)_pages.Count * PageSize * PageSize * 4;
+            foreach (var t in _singles)
+            {
+                bytes += (long)t.Width * t.Height * 4;
+            }
+            return bytes;
+        }
+    }
+
+    /// <summary>The sizes of the textures held now, for diagnostics.</summary>
+    public string Describe() => $"{_pages.Count} pages of {PageSize}, singles " + string.Join(", ", _singles.Select(t => $"{t.Width}x{t.Height}"));
+
     public AtlasSlot Add(byte[] rgba, int w, int h)
     {
         if (w > LargestPacked || h > LargestPacked)

@@ -16,35 +16,55 @@ internal sealed class FramePacer
     private const double Slack = 0.95;
 
     private readonly long _minTicks;
+    private readonly Func<long> _now;
+    private readonly Action<int> _sleep;
+    private readonly Action _spin;
     private long _last;
 
     public FramePacer(int refreshRate)
+        : this(refreshRate, Stopwatch.Frequency, Stopwatch.GetTimestamp, Thread.Sleep, static () => Thread.SpinWait(64))
+    {
+    }
+
+    /// <summary>A pacer on a given clock (ticks at <paramref name="frequency"/> a second), sleep and spin.</summary>
+    internal FramePacer(int refreshRate, long frequency, Func<long> now, Action<int> sleep, Action spin)
     {
         RefreshRate = refreshRate is >= 24 and <= 500 ? refreshRate : 60;
-        _minTicks = (long)(Stopwatch.Frequency * Slack / RefreshRate);
+        Frequency = frequency;
+        _minTicks = (long)(frequency * Slack / RefreshRate);
+        _now = now;
+        _sleep = sleep;
+        _spin = spin;
     }
 
     public int RefreshRate { get; }
 
+    /// <summary>Ticks of the pacer's clock in a second.</summary>
+    public long Frequency { get; }
+
+    /// <summary>The shortest time between two frames, in ticks.</summary>
+    public long MinTicks => _minTicks;
+
     /// <summary>Waits until a refresh has passed since the last call.</summary>
     public void Wait()
     {
-        var now = Stopwatch.GetTimestamp();
+        var now = _now();
         if (_last != 0)
         {
             var left = _minTicks - (now - _last);
             if (left > 0)
             {
-                var ms = left * 1000 / Stopwatch.Frequency;
+                // Sleep the whole milliseconds, and spin only the last fraction of one.
+                var ms = left * 1000 / Frequency;
                 if (ms >= 1)
                 {
-                    Thread.Sleep((int)ms);
+                    _sleep((int)ms);
                 }
-                while (Stopwatch.GetTimestamp() - _last < _minTicks)
+                while (_now() - _last < _minTicks)
                 {
-                    Thread.SpinWait(64);
+                    _spin();
                 }
-                now = Stopwatch.GetTimestamp();
+                now = _now();
             }
         }
         _last = now;

@@ -24,6 +24,9 @@ public sealed class HostOptions
     public Func<string>? LanguageSource { get; set; }
     public bool Debug { get; set; }
 
+    /// <summary>Where rasterised pictures are kept between runs (see <see cref="Graphics.PictureCache"/>); null keeps none.</summary>
+    public string? PictureCacheDir { get; set; }
+
     /// <summary>Every log line on the console too, without the debug mode's panels or plain saves.</summary>
     public bool Verbose { get; set; }
 

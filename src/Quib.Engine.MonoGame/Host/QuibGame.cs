@@ -148,6 +148,12 @@ public sealed class QuibGame : Game
         _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
+        if (_options.PictureCacheDir is { } cacheDir)
+        {
+            var cache = new PictureCache(cacheDir);
+            _rasterizer.Cache = cache;
+            _ = Task.Run(() => cache.Trim(PictureCacheBytes));
+        }
         var measuring = _rasterizer;
         Quib.Engine.UI.TextMetrics.Install((text, key, size) => measuring.MeasureText(text, key, size, 0));
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
@@ -167,6 +173,9 @@ public sealed class QuibGame : Game
         _renderer.SceneChanged(_world);
         Quib.Engine.UI.EventSystem.ShareDrawnList(_renderList);
     }
+
+    /// <summary>The most the picture cache keeps on disk; the oldest entries go first past it.</summary>
+    private const long PictureCacheBytes = 256L << 20;
 
     /// <summary>Longest a tick spends uploading a new scene's pictures while the window still shows the last frame.</summary>
     private const double PrepareBudgetMs = 8;
@@ -355,6 +364,10 @@ public sealed class QuibGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_options.Debug && _renderer is not null)
+        {
+            Log.Info($"## textures at the end: {_renderer.AtlasTextureCount} holding {_renderer.AtlasTextureBytes / 1048576.0:0.0} MB: {_renderer.DescribeAtlas()}");
+        }
         Quitting?.Invoke();
         Quitting = null;
         SdlInput.Uninstall();

@@ -208,6 +208,13 @@ public sealed class RenderList
                     break;
             }
         }
+        if (obj.Transform is RectTransform layout && graphic is null)
+        {
+            // A rectangle that only groups others (a row of slots) follows its parent here,
+            // parents first: its children are placed from its position, which must move with
+            // the window when it changes shape, not stay where the old shape had put it.
+            layout.FollowParentSize();
+        }
         if (graphic is not null && obj.Transform is RectTransform rt)
         {
             Ui.Add(new UiDraw

@@ -12,6 +12,8 @@ namespace Quib.Engine.UI;
 public sealed class RectTransform : Transform
 {
     private Vector2 _anchoredPosition;
+    private Vector2 _laidOutFor;
+    private bool _laidOut;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -102,10 +104,46 @@ public sealed class RectTransform : Transform
             return;
         }
         var ps = parent.Size;
+        var local = AnchorPoint(parent, ps) + _anchoredPosition;
+        LocalPosition = new Vector3(local, LocalPosition.Z);
+        _laidOutFor = ps;
+        _laidOut = true;
+    }
+
+    /// <summary>
+    /// Moves the local position by as much as the anchor point moved since the parent's size was
+    /// last seen (a window of a new shape), keeping any offset a script gave it. Nothing else
+    /// changes: a group moved by a script (a button's body sliding as it is dragged) stays moved.
+    /// </summary>
+    internal void FollowParentSize()
+    {
+        if (Parent is not RectTransform parent)
+        {
+            return;
+        }
+        var ps = parent.Size;
+        if (!_laidOut)
+        {
+            // Made in code and never laid out: where it stands now is where it belongs at this size.
+            _laidOutFor = ps;
+            _laidOut = true;
+            return;
+        }
+        if (ps == _laidOutFor)
+        {
+            return;
+        }
+        var shift = AnchorPoint(parent, ps) - AnchorPoint(parent, _laidOutFor);
+        LocalPosition += new Vector3(shift, 0f);
+        _laidOutFor = ps;
+    }
+
+    /// <summary>The anchors' point in the parent's rectangle of size <paramref name="ps"/>, from the parent's pivot.</summary>
+    private Vector2 AnchorPoint(RectTransform parent, Vector2 ps)
+    {
         var pr = new Vector2(-parent.Pivot.X * ps.X, -parent.Pivot.Y * ps.Y);
         var anchor = AnchorMin + ((AnchorMax - AnchorMin) * Pivot);
-        var local = pr + (ps * anchor) + _anchoredPosition;
-        LocalPosition = new Vector3(local, LocalPosition.Z);
+        return pr + (ps * anchor);
     }
 
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;

@@ -187,4 +187,70 @@ public class CameraAndCanvasTests
         Assert.Equal(pic.X + pic.Width, high.X, 1);
         Assert.Equal(pic.Y + pic.Height, high.Y, 1);
     }
+
+    // A row that only groups its slots (no picture of its own), anchored at the top-left corner,
+    // one slot a level deeper inside a second group, as the bag row is built.
+    private const string RowScene = """
+        { "objects": [
+          { "name": "Canvas", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas" } ], "children": [
+            { "name": "Row", "transform": { "type": "RectTransform", "AnchorMin": [0, 1], "AnchorMax": [0, 1], "SizeDelta": [400, 120], "AnchoredPosition": [250, -90] }, "children": [
+              { "name": "First", "transform": { "type": "RectTransform", "SizeDelta": [116, 116], "AnchoredPosition": [-130, 0] }, "components": [ { "type": "Image" } ] },
+              { "name": "Inner", "transform": { "type": "RectTransform", "SizeDelta": [116, 116], "AnchoredPosition": [130, 0] }, "children": [
+                { "name": "Last", "transform": { "type": "RectTransform", "SizeDelta": [116, 116] }, "components": [ { "type": "Image" } ] }
+              ] }
+            ] }
+          ] } ] }
+        """;
+
+    private static Rect DrawnAt(RenderList list, Graphic graphic)
+    {
+        foreach (var d in list.Ui)
+        {
+            if (d.Graphic == graphic)
+            {
+                return d.ScreenRect;
+            }
+        }
+        throw new InvalidOperationException("not drawn");
+    }
+
+    private static (Rect First, Rect Last) DrawRow(TestWorld t)
+    {
+        var list = new RenderList();
+        list.Build(t.World);
+        return (DrawnAt(list, t.Get<Image>("First")), DrawnAt(list, t.Get<Image>("Last")));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 800)] // 16:9 to 16:10
+    [InlineData(1280, 720, 720, 1000)] // to a tall window
+    [InlineData(1024, 768, 1680, 720)] // 4:3 to 21:9
+    [InlineData(900, 700, 640, 360)] // down to the smallest window
+    public void AGroupWithoutAPictureFollowsTheWindowWhenItChangesShape(int w0, int h0, int w1, int h1)
+    {
+        (Rect First, Rect Last) fresh;
+        using (var opened = new TestWorld(RowScene, screenW: w1, screenH: h1))
+        {
+            fresh = DrawRow(opened);
+        }
+
+        using var t = new TestWorld(RowScene, screenW: w0, screenH: h0);
+        DrawRow(t);
+        // A script has slid the inner group 40 units to the right (as a dragged button's body slides).
+        var inner = t.Find("Inner").Transform;
+        inner.LocalPosition += new Vector3(40f, 0f, 0f);
+        Screen.Width = w1;
+        Screen.Height = h1;
+        var resized = DrawRow(t);
+
+        // Where a window opened at that shape draws them, the slid group still slid, all inside the window.
+        var slid = 40f * MathF.Min(w1 / 1920f, h1 / 1080f);
+        Assert.Equal(fresh.First.X, resized.First.X, 1);
+        Assert.Equal(fresh.First.Y, resized.First.Y, 1);
+        Assert.Equal(fresh.First.Width, resized.First.Width, 1);
+        Assert.Equal(fresh.Last.X + slid, resized.Last.X, 1);
+        Assert.Equal(fresh.Last.Y, resized.Last.Y, 1);
+        Assert.True(resized.First.X > 0 && resized.Last.X + resized.Last.Width < w1, $"the row runs from {resized.First.X} to {resized.Last.X + resized.Last.Width} of {w1}");
+        Assert.True(resized.First.Y + resized.First.Height < h1, $"the row's top is at {resized.First.Y + resized.First.Height} of {h1}");
+    }
 }

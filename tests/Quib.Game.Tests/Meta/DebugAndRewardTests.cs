@@ -91,8 +91,16 @@ public class DebugAndRewardTests
         DLCLevelData.BuyFood.m_Value = true;
         DLCLevelData.IsTogether.m_Value = true;
         Game.Persistence.SaveGame.m_LastLogOutDate = new DateTime(2026, 12, 20, 8, 0, 0, DateTimeKind.Local);
+        DLCLevelData.Pets.m_Value.Add(new Game.Pet.PetData());
+        DLCLevelData.GetTables();
+        var met = DLCLevelData.PetEvolutionData.m_Value[0];
+        met.m_HaveMet = true;
+        met.m_HintUnlock = true;
 
         InitGame.Init();
+
+        Assert.Empty(DLCLevelData.Pets.m_Value);
+        Assert.False(met.m_HaveMet || met.m_HintUnlock);
 
         Assert.False(HomeData.bHomeFade.m_Value);
         Assert.False(HomeData.HomeFadeMiddle.m_Value);

@@ -101,4 +101,27 @@ public sealed class PetBadInputTests
         Assert.Same(pet, f.Pets.currentPetData);
         Assert.Single(log.Lines, l => l.Contains("living pet", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_face_or_a_voice_without_content_leaves_the_mood_silent_or_bare_and_is_said_once()
+    {
+        using var f = new PetScreenFixture();
+        f.Save(clear: true, PetFixture.Pet(f.Tables, 111));
+        f.Open();
+        var row = f.Pets.currentPetData!.evoData!;
+        row.m_HappyFace = "Rc_998";
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 2; i++)
+        {
+            PetDisplay.instance!.PlayAnim("Happy");
+            DLC_GameManager.PlayAmbient("pet_99");
+            f.Host.Step();
+        }
+
+        Assert.Equal("Happy", PetDisplay.instance!.Shown);
+        Assert.True(DLCLevelData.Pets.m_Value[0].HasPet);
+        Assert.Single(log.Lines, l => l.Contains("Rc_998", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("pet_99", StringComparison.Ordinal));
+    }
 }

@@ -5,9 +5,10 @@ using Quib.Game.Pet;
 namespace Quib.Game.Tests.Pet;
 
 /// <summary>
-/// The pet room's controls as the player sees them, on a wide screen and on squarer ones: no button or panel
-/// lies over another one, whatever stage the shown pet is at (a grown pet's status panel stands
-/// higher, next to the top bar).
+/// The pet room as the player sees it, on a wide screen and on squarer ones: no button, panel or
+/// message line lies over another or runs off the window, whatever stage and state the shown pet
+/// is in (a grown pet's status panel stands higher, next to the top bar; a sick pet's cure card
+/// and a needy pet's three messages share the right and the top of the room).
 /// </summary>
 public sealed class PetRoomLayoutTests
 {

@@ -54,6 +54,32 @@ public sealed class AdsMgrTests
         Assert.True(canvas.Enabled);
     }
 
+    [Fact]
+    public void A_scene_without_the_coin_panel_logs_it_once_and_spending_goes_on_refusing()
+    {
+        using var t = new TestWorld();
+        t.World.Frame(0.016f);
+        AdsMgr.EarnCoin(2);
+        var logged = new List<string>();
+        void Keep(Quib.Engine.Diagnostics.LogEntry e) => logged.Add(e.Message);
+        Quib.Engine.Diagnostics.Log.Written += Keep;
+        try
+        {
+            Assert.False(AdsMgr.ComsumeCoin(5));
+            t.World.Frame(0.016f);
+            Assert.False(AdsMgr.ComsumeCoin(5));
+        }
+        finally
+        {
+            Quib.Engine.Diagnostics.Log.Written -= Keep;
+        }
+
+        Assert.Equal(2, AdsMgr.currency_Coin);
+        Assert.Single(logged, m => m.Contains("'NotEnoughCoinPanel'", StringComparison.Ordinal));
+        Assert.True(AdsMgr.ComsumeCoin(2));
+        Assert.Equal(0, AdsMgr.currency_Coin);
+    }
+
     [Theory]
     [InlineData("One,Two", "One")]
     [InlineData("Two,Six", "Two")]

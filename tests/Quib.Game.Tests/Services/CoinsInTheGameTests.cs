@@ -194,4 +194,49 @@ public sealed class CoinsInTheGameTests
         Assert.Equal("7", TextAt(w, "CoinShopPanel/Card/Balance/Count"));
         Assert.Equal("7", TextAt(w, "CoinBalance/Count"));
     }
+
+    [Theory]
+    [InlineData("Game1")]
+    [InlineData("Game2")]
+    public void In_the_game_the_shop_pays_the_days_free_coin_once_and_sells_the_speed_boost_once(string scene)
+    {
+        using var server = Quib.Tests.Shared.LoopbackHttpServer.WithDate("Tue, 22 Dec 2026 12:00:00 GMT");
+        using var w = new FlowWorld();
+        NetworkDate.Settings = new NetworkDateSettings { m_Url = server.Url, m_TimeoutSeconds = 3f };
+        SavePoint.Save("Forest");
+        w.Load(scene);
+        w.Frames(3);
+        AdsMgr.currency_Coin = 94;
+        AdsMgr.UpdateCoinUI();
+
+        Click(w, "CoinShopButton");
+        var freeCoin = At(w, "FreeCoinButton").GetComponent<ReceiveFreeCoinButton>()!;
+        var until = Environment.TickCount64 + 8000;
+        while (freeCoin.LoginDate is null && Environment.TickCount64 < until)
+        {
+            Thread.Sleep(5);
+            w.Frames(1);
+        }
+        Assert.NotNull(freeCoin.LoginDate);
+        w.Frames(2);
+        Assert.Equal("(0/1)", TextAt(w, "FreeCoinCount"));
+
+        Click(w, "FreeCoinButton");
+        Click(w, "FreeCoinButton");
+        Assert.Equal(95, AdsMgr.currency_Coin);
+        Assert.True(w.CanvasOn("PopUp_FreeCoin"));
+        Assert.Equal("(1/1)", TextAt(w, "FreeCoinCount"));
+        Click(w, "PopUp_FreeCoin/Card/OkButton");
+        Assert.False(w.CanvasOn("PopUp_FreeCoin"));
+
+        Click(w, "SpeedBoostButton");
+        Click(w, "SpeedBoostButton");
+        Assert.Equal(5, AdsMgr.currency_Coin);
+        Assert.True(SystemData.GameSpeedFactor.m_Value);
+        Assert.False(w.CanvasOn("NotEnoughCoinPanel"));
+        // Every balance on screen follows, the heads-up one and the shop's own.
+        w.Seconds(1f);
+        Assert.Equal("5", TextAt(w, "CoinBalance/Count"));
+        Assert.Equal("5", TextAt(w, "CoinShopPanel/Card/Balance/Count"));
+    }
 }

@@ -125,4 +125,65 @@ public sealed class WindowShapeTests
         Assert.True(hint.Y >= Screen.BottomStrip - 0.5f && hint.X > -0.5f && hint.X + hint.Width < width + 0.5f && hint.Y + hint.Height < height + 0.5f,
             $"the page hint at {hint.X:0},{hint.Y:0} size {hint.Width:0}x{hint.Height:0}, the strip {Screen.BottomStrip} high");
     }
+
+    /// <summary>Where the bag's first and last slots and the coin balance are drawn now.</summary>
+    private static (Rect First, Rect Last, Rect Coins) Drawn(FlowWorld w)
+    {
+        var list = new RenderList();
+        list.Build(w.World);
+        Rect Of(string name)
+        {
+            var graphic = w.World.FindByName(name)!.GetComponent<Graphic>();
+            foreach (var d in list.Ui)
+            {
+                if (d.Graphic == graphic)
+                {
+                    return d.ScreenRect;
+                }
+            }
+            throw new InvalidOperationException($"{name} is not drawn");
+        }
+        return (Of("Slot0"), Of("Slot2"), Of("CoinBalance"));
+    }
+
+    [Theory]
+    [InlineData(1152, 720)]
+    [InlineData(1500, 1000)]
+    [InlineData(960, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void After_the_window_changes_shape_the_bag_is_drawn_where_a_window_opened_at_that_shape_draws_it(int width, int height)
+    {
+        (Rect First, Rect Last, Rect Coins) opened;
+        using (var fresh = new FlowWorld())
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            SavePoint.Save("Home");
+            fresh.Load("Game1");
+            AdsMgr.GetInst();
+            fresh.Frames(3);
+            opened = Drawn(fresh);
+        }
+
+        using var w = new FlowWorld();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        SavePoint.Save("Home");
+        w.Load("Game1");
+        AdsMgr.GetInst();
+        w.Frames(3);
+        Drawn(w);
+        Screen.Width = width;
+        Screen.Height = height;
+        w.Frames(2);
+        var resized = Drawn(w);
+
+        foreach (var (name, got, want) in new[] { ("first slot", resized.First, opened.First), ("last slot", resized.Last, opened.Last), ("coins", resized.Coins, opened.Coins) })
+        {
+            Assert.True(MathF.Abs(got.X - want.X) < 1f && MathF.Abs(got.Y - want.Y) < 1f && MathF.Abs(got.Width - want.Width) < 1f,
+                $"at {width}x{height} the {name} is drawn at {got}, in a window opened so at {want}");
+        }
+        Assert.True(resized.First.X > 0f && resized.First.Y + resized.First.Height < height, $"the first slot at {resized.First} is cut at the window's edge");
+    }
 }
