@@ -58,13 +58,19 @@ public class StartupFaultTests
         {
             using var first = HostRun.Start(display!.Display, "--scene", "Demo", "--screenshot", TempPath("first") + ".png", "--frames", "100000", "--data-dir", data, "--debug");
             first.WaitForLine("## first frame after", TimeSpan.FromSeconds(60));
-            var before = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
+            // The first copy goes on keeping the pictures it draws in its cache folder (a throw-away
+            // that copies may share); everything else must stay as it was.
+            var cache = Path.Combine(data, "cache") + Path.DirectorySeparatorChar;
+            List<(string, DateTime)> Files() => Directory.GetFiles(data, "*", SearchOption.AllDirectories)
+                .Where(f => !f.StartsWith(cache, StringComparison.Ordinal))
+                .Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
+            var before = Files();
 
             var (code, _, err) = HostRun.Run(display.Display, TimeSpan.FromSeconds(60), "--scene", "Demo", "--screenshot", TempPath("second") + ".png", "--data-dir", data);
 
             Assert.Equal(6, code);
             AssertOneClearLine(err, "already running");
-            Assert.Equal(before, Directory.GetFiles(data, "*", SearchOption.AllDirectories).Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList());
+            Assert.Equal(before, Files());
         }
         finally
         {
