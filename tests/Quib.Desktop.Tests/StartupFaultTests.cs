@@ -47,6 +47,9 @@ public class StartupFaultTests
         }
     }
 
+    private static List<(string, DateTime, long)> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList();
+
     [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_writes_nothing()
     {
@@ -58,19 +61,23 @@ public class StartupFaultTests
         {
             using var first = HostRun.Start(display!.Display, "--scene", "Demo", "--screenshot", TempPath("first") + ".png", "--frames", "100000", "--data-dir", data, "--debug");
             first.WaitForLine("## first frame after", TimeSpan.FromSeconds(60));
-            // The first copy goes on keeping the pictures it draws in its cache folder (a throw-away
-            // that copies may share); everything else must stay as it was.
-            var cache = Path.Combine(data, "cache") + Path.DirectorySeparatorChar;
-            List<(string, DateTime)> Files() => Directory.GetFiles(data, "*", SearchOption.AllDirectories)
-                .Where(f => !f.StartsWith(cache, StringComparison.Ordinal))
-                .Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
-            var before = Files();
+            // The first copy keeps its rasterised pictures in the cache as they come: wait until
+            // its folder is quiet, so that only the second copy could change it from here on.
+            var before = Snapshot(data);
+            var quietBy = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            for (var settled = 0; settled < 3 && DateTime.UtcNow < quietBy;)
+            {
+                Thread.Sleep(300);
+                var now = Snapshot(data);
+                settled = now.SequenceEqual(before) ? settled + 1 : 0;
+                before = now;
+            }
 
             var (code, _, err) = HostRun.Run(display.Display, TimeSpan.FromSeconds(60), "--scene", "Demo", "--screenshot", TempPath("second") + ".png", "--data-dir", data);
 
             Assert.Equal(6, code);
             AssertOneClearLine(err, "already running");
-            Assert.Equal(before, Files());
+            Assert.Equal(before, Snapshot(data));
         }
         finally
         {

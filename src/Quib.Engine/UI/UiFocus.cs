@@ -23,6 +23,9 @@ public static class UiFocus
     /// <summary>The menu that owns the keys this frame, or null when none is shown.</summary>
     public static FocusScope? ActiveScope => s_scope;
 
+    /// <summary>Every menu on the way to the screen (shown or not: ask <see cref="FocusScope.IsShown"/>), in no set order.</summary>
+    public static IReadOnlyList<FocusScope> Scopes => s_scopes;
+
     /// <summary>Escape was used by a menu this frame; scene code that opens menus on Escape skips it then.</summary>
     public static bool EscapeUsed { get; private set; }
 

@@ -64,6 +64,44 @@ public sealed class CoinsInTheGameTests
     }
 
     [Fact]
+    public void Over_the_game_over_panel_one_coin_balance_shows_the_top_bars_and_it_follows_a_coin_continue()
+    {
+        using var w = DeadInTheForest(coins: 7);
+        w.Frames(2);
+
+        var shown = new List<GameObject>();
+        w.World.ForEachObject(o =>
+        {
+            if (o.ActiveInHierarchy && o.GetComponent<CoinBadge>() is not null && InShownCanvas(o))
+            {
+                shown.Add(o);
+            }
+        });
+        var balance = Assert.Single(shown);
+        Assert.Equal("CoinText", balance.Tag);
+        // Drawn over the panel's dim, not under it.
+        Assert.True(balance.GetComponentInParent<Canvas>()!.SortingOrder > Finder.Find<Canvas>("GameOverPanel")!.SortingOrder);
+        Assert.Equal("7", TextAt(w, "CoinBalance/Count"));
+
+        // The count runs down to the new balance as the screen fades for the continue.
+        Click(w, "ContinueCoinButton");
+        w.Seconds(0.7f);
+        Assert.Equal("2", TextAt(w, "CoinBalance/Count"));
+    }
+
+    private static bool InShownCanvas(GameObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    [Fact]
     public void Watching_the_sponsor_break_to_the_end_continues_the_run_from_the_save_point()
     {
         using var w = DeadInTheForest(coins: 0);

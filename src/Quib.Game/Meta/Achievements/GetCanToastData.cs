@@ -10,17 +10,20 @@ namespace Quib.Game.Meta;
 public static class GetCanToastData
 {
     /// <summary>Whether a completed key is still waiting for its toast.</summary>
-    public static bool HasWaiting()
+    public static bool HasWaiting() => NextKey() is not null;
+
+    /// <summary>The key <see cref="Get"/> would take next, without taking it; null when none waits.</summary>
+    public static string? NextKey()
     {
         var shown = AchievementsData.ShowPopupList.m_Value;
         foreach (var key in AchievementsData.CompleteList.m_Value)
         {
             if (!shown.Contains(key))
             {
-                return true;
+                return key;
             }
         }
-        return false;
+        return null;
     }
 
     public static Data_Achievements? Get()

@@ -186,4 +186,65 @@ public sealed class WindowShapeTests
         }
         Assert.True(resized.First.X > 0f && resized.First.Y + resized.First.Height < height, $"the first slot at {resized.First} is cut at the window's edge");
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_game_over_card_lies_whole_in_the_view_and_clear_of_the_buttons_above_it(int width, int height, bool banner)
+    {
+        using var w = new FlowWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        SavePoint.Save("Forest");
+        w.Load("Game1");
+        if (banner)
+        {
+            AdsMgr.GetInst();
+        }
+        w.Seconds(1f);
+        SetDead.Set("Bear");
+        w.Until(() => w.CanvasOn("GameOverPanel"), 5f, "the game-over panel");
+        w.Frames(2);
+
+        Rect RectOf(string name) => ((RectTransform)w.World.FindByName(name)!.Transform).ScreenRect;
+        var card = ((RectTransform)w.World.FindByName("GameOverPanel")!.Transform.Find("Card")!).ScreenRect;
+        var bottom = Screen.BottomStrip;
+        Assert.True(card.X > -0.5f && card.Y > bottom - 0.5f && card.X + card.Width < width + 0.5f && card.Y + card.Height < height + 0.5f,
+            $"at {width}x{height} the card at {card} leaves the view above y {bottom}");
+        // The heads-up buttons drawn over the dim stay clickable beside the card, never on it.
+        foreach (var name in new[] { "OptionButton", "CoinShopButton", "CoinBalance" })
+        {
+            var r = RectOf(name);
+            var overlap = MathF.Max(0f, MathF.Min(r.X + r.Width, card.X + card.Width) - MathF.Max(r.X, card.X))
+                * MathF.Max(0f, MathF.Min(r.Y + r.Height, card.Y + card.Height) - MathF.Max(r.Y, card.Y));
+            Assert.True(overlap < 1f, $"at {width}x{height} {name} at {r} lies on the game-over card at {card}");
+        }
+    }
+
+    /// <summary>The big button's centre as a share of the world's picture (0,0 bottom left, 1,1 top right).</summary>
+    private static Vector2 ButtonInPicture(int width, int height, bool banner)
+    {
+        using var w = new FlowWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        SavePoint.Save("Home");
+        w.Load("Game1");
+        if (banner)
+        {
+            AdsMgr.GetInst();
+        }
+        w.Frames(3);
+        var pic = GetMainCam.Get()!.PictureRect;
+        var button = ((RectTransform)w.World.FindByName("BigButton")!.Transform).ScreenRect;
+        return new Vector2((button.Center.X - pic.X) / pic.Width, (button.Center.Y - pic.Y) / pic.Height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_big_button_keeps_its_place_over_the_picture_at_every_shape(int width, int height, bool banner)
+    {
+        // Where the encounters are framed: the 1920 x 1080 design without the banner.
+        var design = ButtonInPicture(1920, 1080, false);
+        var here = ButtonInPicture(width, height, banner);
+        Assert.True(Vector2.Distance(design, here) < 0.01f, $"at {width}x{height} the big button is at {here} of the picture, in the design at {design}");
+    }
 }
