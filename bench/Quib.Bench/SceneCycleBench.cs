@@ -21,6 +21,33 @@ internal static class SceneCycleBench
     /// <summary>Frames after a scene change that still count as "entering" it.</summary>
     private const int EntryFrames = 5;
 
+    private static string Composition()
+    {
+        long anon = 0, rss = 0;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/smaps_rollup"))
+            {
+                if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                {
+                    rss = Kb(line);
+                }
+                else if (line.StartsWith("Anonymous:", StringComparison.Ordinal))
+                {
+                    anon = Kb(line);
+                }
+            }
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+        var managed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        return string.Create(CultureInfo.InvariantCulture, $"(anon {anon / 1024.0:0.0}, managed committed {managed:0.0}, files {(rss - anon) / 1024.0:0.0})");
+
+        static long Kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+    }
+
     public static int Run(string[] args)
     {
         NativeHeap.Configure();
@@ -114,7 +141,9 @@ internal static class SceneCycleBench
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
                 using var self = Process.GetCurrentProcess();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cycle {cycle} rss_mb {self.WorkingSet64 / 1048576.0:0.0}"));
+                // After the figure the script reads: where it sits (anonymous memory, of it the
+                // managed heap's committed part, and the mapped files), to tell a leak from code and caches.
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cycle {cycle} rss_mb {self.WorkingSet64 / 1048576.0:0.0} {Composition()}; textures {game.Renderer?.DescribeAtlas()}"));
             }
             if (cycle < cycles)
             {

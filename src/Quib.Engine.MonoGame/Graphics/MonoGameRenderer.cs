@@ -71,6 +71,9 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
 
     public string DescribeAtlas() => _atlas.Describe();
 
+    /// <summary>Atlas pages a scene change keeps; with more the atlas is packed again for the new scene.</summary>
+    private const int PagesKeptAcrossScenes = 2;
+
     /// <summary>Frames after a scene change when what the new scene has not drawn is given back.</summary>
     private const int SettleFrames = 5;
 
@@ -83,6 +86,14 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         _sceneChangedFrame = _frame + 1;
+        if (_atlas.PageCount > PagesKeptAcrossScenes)
+        {
+            // A page is only reused once all its pictures are gone, so scene after scene leaves a
+            // few live ones (the lasting interface, texts) on every page and the pages pile up.
+            // The new scene gets its pictures ready anyway before it is shown: it packs them
+            // afresh, from the picture cache, while the window keeps its last frame.
+            _atlas.Clear();
+        }
         var sprites = new HashSet<Sprite>();
         CollectSprites(world.ActiveScene, sprites);
         CollectSprites(world.PersistentScene, sprites);

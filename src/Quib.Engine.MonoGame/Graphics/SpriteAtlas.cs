@@ -128,6 +128,9 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>Atlas pages alive now.</summary>
+    public int PageCount => _pages.Count;
+
     /// <summary>Drops every page and single texture; they are freed at the next <see cref="ReleaseRetired"/>.</summary>
     public void Clear()
     {
