@@ -28,7 +28,7 @@ public class CompanionRunTests
     /// The pet room's way of sending a pet: an adult in slot 1 (slot 0 holds another pet), the
     /// flag, the slot and the key in the save, read back as a launch would.
     /// </summary>
-    private static PetData SendAlong(string key, int stage, int slot = 1)
+    internal static PetData SendAlong(string key, int stage, int slot = 1)
     {
         var tables = DLCLevelData.GetTables();
         DLCLevelData.Pets.m_Value = [PetFixture.Pet(tables, 11), PetFixture.Pet(tables, stage)];
