@@ -24,6 +24,7 @@ internal static class Program
             Console.WriteLine(answer);
             return 0;
         }
+        StartupTimeline.Begin();
         // Before any thread allocates: freed native memory (pictures, textures) goes back to the system.
         NativeHeap.Configure();
         DesktopLanguage.Install(args);
@@ -45,6 +46,7 @@ internal static class Program
             return 2;
         }
         // Loads the drawing libraries while the save and the window are opened.
+        StartupTimeline.Mark("command line read, display reached");
         _ = DrawingWarmup.Begin(options.ContentDir);
         Log.AddSink(e =>
         {
@@ -53,53 +55,16 @@ internal static class Program
                 Console.Error.WriteLine(e.Message);
             }
         });
-        DesktopDeviceServices device;
+        // The data folder, the save key, the log and the game services are got ready on a worker
+        // while this thread makes the window (the windowing library and its window); both are
+        // done before the game runs, so the save is still read before the first scene is built.
+        var opening = Task.Run(() => OpenDataFolder(options, services));
+        QuibGame? made = null;
+        Exception? windowFault = null;
+        QuibGame? window = null;
         try
         {
-            // The data folder and the save cipher key, before anything can save.
-            device = PersistenceStartup.Start(options.DataDir, new ContentRoot(options.ContentDir));
-        }
-        catch (SaveKeySettingException e)
-        {
-            Console.Error.WriteLine($"quib: {e.Message}");
-            return 5;
-        }
-        using var instance = TakeDataFolder(device.DataFolder, options, showBox: options.ScreenshotPath is null, out var refusal);
-        if (instance is null)
-        {
-            return refusal;
-        }
-        // Every line also goes, with its time, to the log file a player can send.
-        using var logFile = LogFile.Open(StateFolder(options), () => DateTime.Now, out var noLog);
-        if (logFile is not null)
-        {
-            Log.AddSink(logFile.Write);
-            logFile.WriteLine("START", $"Quib {AppVersion.Installed} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
-        }
-        else
-        {
-            Console.Error.WriteLine($"quib: no log file ({noLog})");
-        }
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-        {
-            if (e.ExceptionObject is Exception crash)
-            {
-                ReportCrash(crash);
-            }
-        };
-        InstallServices(services, new ContentRoot(options.ContentDir));
-        // Pictures drawn in earlier runs come back from the cache instead of being rasterised again.
-        options.PictureCacheDir = Path.Combine(device.CacheFolder, "pictures");
-        // Full screen as the player left it, unless the command line says otherwise.
-        if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
-        {
-            options.FullScreen = true;
-        }
-        try
-        {
-            options.LanguageSource = CurrentLanguageName();
-            QuibGame? window = null;
-            using var game = new QuibGame(options, () =>
+            made = new QuibGame(options, () =>
             {
                 var world = CreateWorld(options, services.SavePoint, services.Bag);
                 if (services.PilotSides is { } sides)
@@ -112,7 +77,50 @@ internal static class Program
                 }
                 return world;
             });
-            window = game;
+            window = made;
+            StartupTimeline.Mark("window object (SDL and its window)");
+        }
+        catch (Exception e)
+        {
+            windowFault = e;
+        }
+        var opened = opening.GetAwaiter().GetResult();
+        if (opened.ExitCode != 0)
+        {
+            // Refused as before any window existed: the window made meanwhile was never shown.
+            made?.Dispose();
+            if (opened.ShowAlreadyRunningBox)
+            {
+                DesktopMessage.Show("Quib", AlreadyRunningBox(options));
+            }
+            return opened.ExitCode;
+        }
+        var device = opened.Device!;
+        using var instance = opened.Instance;
+        using var logFile = opened.LogFile;
+        using var ownedGame = made;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+            {
+                ReportCrash(crash);
+            }
+        };
+        // Pictures drawn in earlier runs come back from the cache instead of being rasterised again.
+        options.PictureCacheDir = Path.Combine(device.CacheFolder, "pictures");
+        // Full screen as the player left it, unless the command line says otherwise.
+        if (!args.Contains("--windowed") && !args.Contains("--fullscreen") && options.ScreenshotPath is null && Quib.Game.Meta.DesktopSettings.FullScreen)
+        {
+            options.FullScreen = true;
+        }
+        try
+        {
+            options.LanguageSource = CurrentLanguageName();
+            if (windowFault is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFault);
+            }
+            var game = ownedGame!;
             device.QuitHandler = game.Exit;
             // Sharing an album picture draws its sprite into memory with the window's rasteriser.
             game.RasterizerReady = r => ExtensionMethod.Rasterizer = r;
@@ -161,6 +169,48 @@ internal static class Program
         }
     }
 
+    /// <summary>What the start-up worker got ready: the data folder's services, its lock and the log; or why the game must not start.</summary>
+    private sealed record OpenedDataFolder(DesktopDeviceServices? Device, InstanceLock? Instance, LogFile? LogFile, int ExitCode, bool ShowAlreadyRunningBox);
+
+    /// <summary>
+    /// The data folder and the save cipher key (before anything can save), the one-game-per-folder
+    /// lock, the log file and the game services, in that order. A refusal is told on the console
+    /// here; the second copy's box is left to the main thread, which owns the windowing library.
+    /// </summary>
+    private static OpenedDataFolder OpenDataFolder(HostOptions options, ServiceOptions services)
+    {
+        DesktopDeviceServices device;
+        try
+        {
+            device = PersistenceStartup.Start(options.DataDir, new ContentRoot(options.ContentDir));
+        }
+        catch (SaveKeySettingException e)
+        {
+            Console.Error.WriteLine($"quib: {e.Message}");
+            return new OpenedDataFolder(null, null, null, 5, false);
+        }
+        StartupTimeline.Mark("data folder and save key");
+        var instance = TakeDataFolder(device.DataFolder, out var refusal);
+        if (instance is null)
+        {
+            return new OpenedDataFolder(null, null, null, refusal, refusal == 6 && options.ScreenshotPath is null);
+        }
+        // Every line also goes, with its time, to the log file a player can send.
+        var logFile = LogFile.Open(StateFolder(options), () => DateTime.Now, out var noLog);
+        if (logFile is not null)
+        {
+            Log.AddSink(logFile.Write);
+            logFile.WriteLine("START", $"Quib {AppVersion.Installed} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"quib: no log file ({noLog})");
+        }
+        InstallServices(services, new ContentRoot(options.ContentDir));
+        StartupTimeline.Mark("data folder locked, log file open, game services");
+        return new OpenedDataFolder(device, instance, logFile, 0, false);
+    }
+
     private static int s_signals;
 
     /// <summary>
@@ -205,7 +255,7 @@ internal static class Program
     /// One game per data folder: a second copy says so and leaves without writing anything, so the
     /// two can never overwrite each other's progress.
     /// </summary>
-    private static InstanceLock? TakeDataFolder(string folder, HostOptions options, bool showBox, out int exitCode)
+    private static InstanceLock? TakeDataFolder(string folder, out int exitCode)
     {
         exitCode = 0;
         try
@@ -214,10 +264,6 @@ internal static class Program
             if (held is null)
             {
                 Console.Error.WriteLine($"quib: {AlreadyRunningEnglish} (data folder {folder})");
-                if (showBox)
-                {
-                    DesktopMessage.Show("Quib", AlreadyRunningBox(options));
-                }
                 exitCode = 6;
             }
             return held;
@@ -327,7 +373,9 @@ internal static class Program
             // scene's first save would write an empty pet room over the pets the player has.
             SaveGame.LoadFromLocal();
         }
+        StartupTimeline.Mark("world made, save read where the scene needs it");
         world.LoadSceneNow(options.Scene);
+        StartupTimeline.Mark("first scene built");
         if (savePoint is not null)
         {
             // The run's gold and clover spots are chosen at home; a start further on chooses them here.

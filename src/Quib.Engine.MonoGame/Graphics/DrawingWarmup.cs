@@ -31,6 +31,7 @@ public static class DrawingWarmup
             surface.Canvas.Scale(32f / Math.Max(1f, picture.CullRect.Width), 32f / Math.Max(1f, picture.CullRect.Height));
             surface.Canvas.DrawPicture(picture);
             surface.Canvas.Flush();
+            StartupTimeline.Mark("drawing libraries warmed up");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or System.Xml.XmlException)
         {

@@ -67,7 +67,19 @@ public sealed class QuibGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Quib";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Finding and opening the font files needs no window: done on a worker while the GL
+        // context is made, and waited for (its fault, if any, thrown here) as the window initialises.
+        var language = options.Language ?? "English";
+        var contentDir = options.ContentDir;
+        _fontsLoading = Task.Run(() =>
+        {
+            var fonts = new FontLibrary(language, contentDir);
+            StartupTimeline.Mark("fonts found and opened");
+            return fonts;
+        });
     }
+
+    private readonly Task<FontLibrary> _fontsLoading;
 
     private bool _resizing;
 
@@ -130,6 +142,7 @@ public sealed class QuibGame : Game
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("GL context and graphics device");
         base.Initialize();
         if (_options.FullScreen)
         {
@@ -141,11 +154,13 @@ public sealed class QuibGame : Game
         // show the first real frame in the default size's corner. A blank swap now settles it.
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         GraphicsDevice.Present();
+        StartupTimeline.Mark("blank first swap");
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
         _audio = audio;
-        _fonts = new FontLibrary(_options.Language ?? "English", _options.ContentDir);
+        StartupTimeline.Mark("audio");
+        _fonts = _fontsLoading.GetAwaiter().GetResult();
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
         if (_options.PictureCacheDir is { } cacheDir)
@@ -154,6 +169,7 @@ public sealed class QuibGame : Game
             _rasterizer.Cache = cache;
             _ = Task.Run(() => cache.Trim(PictureCacheBytes));
         }
+        StartupTimeline.Mark("fonts and rasterisers");
         var measuring = _rasterizer;
         Quib.Engine.UI.TextMetrics.Install((text, key, size) => measuring.MeasureText(text, key, size, 0));
         _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
@@ -164,6 +180,7 @@ public sealed class QuibGame : Game
         }
         FramePacer.SetMinimumWindowSize(Window.Handle, HostOptions.MinWidth, HostOptions.MinHeight);
         RasterizerReady?.Invoke(_rasterizer);
+        StartupTimeline.Mark("renderer and input");
         _world = _createWorld();
         _world.SceneLoaded += _ =>
         {
@@ -172,6 +189,7 @@ public sealed class QuibGame : Game
         };
         _renderer.SceneChanged(_world);
         Quib.Engine.UI.EventSystem.ShareDrawnList(_renderList);
+        StartupTimeline.Mark("world handed to the renderer");
     }
 
     /// <summary>The most the picture cache keeps on disk; the oldest entries go first past it.</summary>
@@ -206,6 +224,10 @@ public sealed class QuibGame : Game
             return true;
         }
         _preparing = false;
+        if (_framesDrawn == 0)
+        {
+            StartupTimeline.Mark("first scene's pictures ready");
+        }
         return false;
     }
 
@@ -264,6 +286,10 @@ public sealed class QuibGame : Game
             _renderList.Build(_world);
             if (_renderer!.BeginPreparing(_renderList))
             {
+                if (_framesDrawn == 0)
+                {
+                    StartupTimeline.Mark("first world frame, its pictures asked for");
+                }
                 _preparing = true;
                 SuppressDraw();
                 FrameMeasured?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds, false);
@@ -315,6 +341,10 @@ public sealed class QuibGame : Game
         _renderList.Build(_world!);
         var built = Stopwatch.GetTimestamp();
         _renderer!.Render(_renderList);
+        if (_framesDrawn == 0)
+        {
+            StartupTimeline.Mark("first frame drawn");
+        }
         BuildMs.Add(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds);
         UpdateMs.Add(Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds);
         var cost = Stopwatch.GetElapsedTime(0, _updateTicks + (Stopwatch.GetTimestamp() - start)).TotalMilliseconds;
@@ -351,6 +381,10 @@ public sealed class QuibGame : Game
             // Taken once the first frame is on screen, the way the bare window measures it.
             using var self = Process.GetCurrentProcess();
             FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            if (_options.Debug)
+            {
+                StartupTimeline.Close("first frame presented");
+            }
             if (_options.ScreenshotPath is null)
             {
                 InactiveSleepTime = UnfocusedSleep;
@@ -376,6 +410,10 @@ public sealed class QuibGame : Game
 
     protected override void UnloadContent()
     {
+        if (_fonts is null && _fontsLoading.IsCompletedSuccessfully)
+        {
+            _fonts = _fontsLoading.Result;
+        }
         _renderer?.Dispose();
         _rasterizer?.Dispose();
         _text?.Dispose();

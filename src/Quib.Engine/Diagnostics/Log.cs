@@ -33,8 +33,22 @@ public static class Log
 
     public static IReadOnlyCollection<LogEntry> Recent => s_recent;
 
-    public static void AddSink(Action<LogEntry> sink) => s_sinks.Add(sink);
-    public static void RemoveSink(Action<LogEntry> sink) => s_sinks.Remove(sink);
+    // Taken under the gate: the start-up adds the log file's sink on a worker while lines are written.
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        lock (s_gate)
+        {
+            s_sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (s_gate)
+        {
+            s_sinks.Remove(sink);
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
