@@ -182,12 +182,20 @@ internal static class Program
         DesktopDeviceServices device;
         try
         {
+            // The key setting is a content asset of the game's own types: they are known first.
+            GameContent.Register();
             device = PersistenceStartup.Start(options.DataDir, new ContentRoot(options.ContentDir));
         }
         catch (SaveKeySettingException e)
         {
             Console.Error.WriteLine($"quib: {e.Message}");
             return new OpenedDataFolder(null, null, null, 5, false);
+        }
+        catch (ContentException e)
+        {
+            // A key setting that cannot be read is told as every other content fault is.
+            Console.Error.WriteLine($"quib: {FirstLine(e.Message)}");
+            return new OpenedDataFolder(null, null, null, 4, false);
         }
         StartupTimeline.Mark("data folder and save key");
         var instance = TakeDataFolder(device.DataFolder, out var refusal);

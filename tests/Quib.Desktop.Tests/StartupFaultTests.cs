@@ -47,6 +47,36 @@ public class StartupFaultTests
         }
     }
 
+    [SkippableFact]
+    public void A_save_key_setting_that_is_not_eight_characters_stops_the_start_and_writes_nothing()
+    {
+        // The window is made while the data folder and the key are read: the refusal must still
+        // be the one line and exit code it always was, with no save and no window left behind.
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var content = TempPath("badkey-content");
+        var data = TempPath("badkey-data");
+        Directory.CreateDirectory(Path.Combine(content, "Data", "System"));
+        File.WriteAllText(Path.Combine(content, "Data", "System", "System.assets.json"),
+            """{ "SaveCipherKey": {"$type": "StringData", "m_Value": "short", "m_Dirty": 0} }""");
+        try
+        {
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(60), "--content", content, "--data-dir", data, "--screenshot", data + ".png");
+            Assert.Equal(5, code);
+            AssertOneClearLine(err, "save cipher key");
+            Assert.False(File.Exists(data + ".png"), "no frame may be drawn");
+            Assert.True(!Directory.Exists(data) || Directory.GetFiles(data, "*", SearchOption.AllDirectories).Length == 0, "nothing may be written before the key is accepted");
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
     private static List<(string, DateTime, long)> Snapshot(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList();
 
