@@ -141,6 +141,8 @@ internal static class Program
             // A desktop logging out (or a kill) closes the game the way the window's close button does.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => CloseOnSignal(ctx, game));
             using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, ctx => CloseOnSignal(ctx, game));
+            // The first scene is built while the GL context is made (everything it needs is set above).
+            game.BuildFirstSceneWhileOpening();
             game.Run();
             if (options.Debug)
             {

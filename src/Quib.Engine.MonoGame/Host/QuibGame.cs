@@ -140,26 +140,57 @@ public sealed class QuibGame : Game
     /// </summary>
     public event Action<double, bool>? FrameMeasured;
 
-    protected override void Initialize()
+    private Task? _rasterizersEarly;
+    private Task<World>? _worldEarly;
+
+    /// <summary>
+    /// Builds the first scene on a worker while <see cref="Game.Run"/> makes the GL context,
+    /// instead of after it; called just before <see cref="Game.Run"/>. The world is built for the
+    /// window's asked-for size and handed to the renderer once the window is ready; a fault in
+    /// building it comes out of <see cref="Game.Run"/> as it would without this. Not for a start
+    /// in full screen, whose size is known only once the window is switched.
+    /// </summary>
+    public void BuildFirstSceneWhileOpening()
     {
-        StartupTimeline.Mark("GL context and graphics device");
-        base.Initialize();
-        if (_options.FullScreen)
+        if (_worldEarly is not null || _options.FullScreen)
         {
-            ToggleFullScreen();
+            return;
         }
-        SyncScreen();
-        // The window was resized from the platform's default size as it opened; some GL drivers
-        // (Mesa's software one among them) only take the new size after a first swap, and would
-        // show the first real frame in the default size's corner. A blank swap now settles it.
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        GraphicsDevice.Present();
-        StartupTimeline.Mark("blank first swap");
+        // Scenes may start their music as they are built: the sound device is there first.
+        StartAudio();
+        var rasterizers = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _rasterizersEarly = rasterizers.Task;
+        _worldEarly = Task.Run(() =>
+        {
+            try
+            {
+                MakeRasterizers();
+                rasterizers.SetResult();
+            }
+            catch (Exception e)
+            {
+                rasterizers.SetException(e);
+                throw;
+            }
+            Screen.Width = _options.Width;
+            Screen.Height = _options.Height;
+            var world = _createWorld();
+            StartupTimeline.Mark("first world built while the window opened");
+            return world;
+        });
+    }
+
+    private void StartAudio()
+    {
         var audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioSystem.Backend = audio;
         _audio = audio;
         StartupTimeline.Mark("audio");
+    }
+
+    private void MakeRasterizers()
+    {
         _fonts = _fontsLoading.GetAwaiter().GetResult();
         _text = new TextRasterizer(_fonts);
         _rasterizer = new SkiaRasterizer(_text);
@@ -169,19 +200,52 @@ public sealed class QuibGame : Game
             _rasterizer.Cache = cache;
             _ = Task.Run(() => cache.Trim(PictureCacheBytes));
         }
-        StartupTimeline.Mark("fonts and rasterisers");
         var measuring = _rasterizer;
         Quib.Engine.UI.TextMetrics.Install((text, key, size) => measuring.MeasureText(text, key, size, 0));
-        _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer, _text);
+        RasterizerReady?.Invoke(_rasterizer);
+        StartupTimeline.Mark("fonts and rasterisers");
+    }
+
+    protected override void Initialize()
+    {
+        StartupTimeline.Mark("GL context and graphics device");
+        base.Initialize();
+        var early = _worldEarly is not null;
+        if (_options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+        if (!early)
+        {
+            // (An early world is being laid out for the asked-for size; the screen follows the
+            // window once it is built.)
+            SyncScreen();
+        }
+        // The window was resized from the platform's default size as it opened; some GL drivers
+        // (Mesa's software one among them) only take the new size after a first swap, and would
+        // show the first real frame in the default size's corner. A blank swap now settles it.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+        StartupTimeline.Mark("blank first swap");
+        if (early)
+        {
+            _rasterizersEarly!.GetAwaiter().GetResult();
+        }
+        else
+        {
+            StartAudio();
+            MakeRasterizers();
+        }
+        _renderer = new MonoGameRenderer(GraphicsDevice, _rasterizer!, _text!);
         _pollMouse = Environment.GetEnvironmentVariable("QUIB_POLL_INPUT") == "1" || !SdlInput.Install(() => (Window.ClientBounds.Width, Window.ClientBounds.Height, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
         if (_options.ScreenshotPath is null)
         {
             _pacer = new FramePacer(FramePacer.DisplayRate(Window.Handle));
         }
         FramePacer.SetMinimumWindowSize(Window.Handle, HostOptions.MinWidth, HostOptions.MinHeight);
-        RasterizerReady?.Invoke(_rasterizer);
         StartupTimeline.Mark("renderer and input");
-        _world = _createWorld();
+        _world = early ? _worldEarly!.GetAwaiter().GetResult() : _createWorld();
+        SyncScreen();
         _world.SceneLoaded += _ =>
         {
             _renderer.SceneChanged(_world);
@@ -406,6 +470,24 @@ public sealed class QuibGame : Game
         Quitting = null;
         SdlInput.Uninstall();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // A world still being built (the window failed as it opened) may be reading or writing
+        // the save: it finishes before the game and the process go.
+        if (_worldEarly is { IsCompleted: false } building)
+        {
+            try
+            {
+                building.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its fault was already the game's, or the window's fault is the one told.
+            }
+        }
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()
