@@ -77,6 +77,42 @@ public class StartupFaultTests
         }
     }
 
+    [SkippableFact]
+    public void A_debug_start_tells_its_timeline_with_the_save_ready_before_the_first_scene()
+    {
+        // Parts of the start run on workers beside the window; whatever their order, the data
+        // folder and the save key are in place before the first scene is built, and that before
+        // the first frame.
+        using var display = DisplayServer.Start(out var why);
+        Skip.If(display is null, $"no display server could be started: {why}");
+        var data = TempPath("timeline");
+        try
+        {
+            var (code, _, err) = HostRun.Run(display!.Display, TimeSpan.FromSeconds(60), "--scene", "Title", "--debug", "--data-dir", data, "--screenshot", data + ".png", "--frames", "1");
+            Assert.Equal(0, code);
+            var marks = err.Split('\n').Where(l => l.StartsWith("## start ", StringComparison.Ordinal)).ToList();
+            var times = marks.Select(l => double.Parse(l["## start ".Length..l.IndexOf(" ms", StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.True(times.SequenceEqual(times.Order()), string.Join('\n', marks));
+            int At(string what)
+            {
+                var i = marks.FindIndex(l => l.Contains(what, StringComparison.Ordinal));
+                Assert.True(i >= 0, $"no mark '{what}' in:\n{string.Join('\n', marks)}");
+                return i;
+            }
+            Assert.True(At("data folder and save key") < At("first scene built"), string.Join('\n', marks));
+            Assert.True(At("first scene built") < At("first frame drawn"), string.Join('\n', marks));
+            Assert.EndsWith("first frame presented", marks[^1].TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            File.Delete(data + ".png");
+        }
+    }
+
     private static List<(string, DateTime, long)> Snapshot(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quib.Engine.Runtime;
 
 namespace Quib.Engine.Diagnostics;
 
@@ -11,14 +12,20 @@ namespace Quib.Engine.Diagnostics;
 public static class StartupTimeline
 {
     private const int Capacity = 48;
+    [SurvivesReset("the process starts once")]
     private static readonly string[] s_names = new string[Capacity];
+    [SurvivesReset("the process starts once")]
     private static readonly double[] s_ms = new double[Capacity];
+    [SurvivesReset("the process starts once")]
     private static readonly int[] s_threads = new int[Capacity];
+    [SurvivesReset("the process starts once")]
     private static int s_count;
+    [SurvivesReset("the process starts once")]
     private static bool s_closed;
     private static readonly Lock s_gate = new();
 
     // The process's start, in Stopwatch ticks, found once from the time it has been running.
+    [SurvivesReset("the process starts once")]
     private static long s_originTicks;
 
     /// <summary>Takes the process's start time as the origin; called first thing in Main (later calls do nothing).</summary>
