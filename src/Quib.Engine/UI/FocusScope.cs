@@ -16,6 +16,9 @@ public sealed class FocusScope : Component
     /// <summary>Focused first when the keys start moving in this menu; the first button when unset.</summary>
     public Button? FirstButton { get; set; }
 
+    /// <summary>The button the keys were on when another menu took them; the focus returns there.</summary>
+    public Button? LastFocused { get; internal set; }
+
     /// <summary>The canvas whose state and order count (its own, or the nearest one above).</summary>
     public Canvas? Canvas { get; private set; }
 

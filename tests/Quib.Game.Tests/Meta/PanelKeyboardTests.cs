@@ -1,0 +1,136 @@
+using Quib.Engine.Input;
+using Quib.Engine.UI;
+using Quib.Game.Core;
+using Quib.Game.Pet;
+
+namespace Quib.Game.Tests.Meta;
+
+/// <summary>
+/// Every panel a player can open, opened in its real scene and played with the keys alone: it
+/// takes the keys, the arrows reach each of its buttons, Enter presses one, and Escape closes it
+/// when it has a close button.
+/// </summary>
+public sealed class PanelKeyboardTests
+{
+    private static void Click(FlowWorld w, string button) => w.Find<Button>(button).OnClick.Invoke();
+
+    private static void OpenOptions(FlowWorld w)
+    {
+        Click(w, "OptionButton");
+        w.Frames(2);
+    }
+
+    /// <summary>How a player opens each panel ("Scene Panel", or the panel alone in every scene).</summary>
+    private static readonly Dictionary<string, Action<FlowWorld>> Openers = new()
+    {
+        ["CoinShopPanel"] = w => Click(w, "CoinShopButton"),
+        ["DLC_GameScene CoinShopPanel"] = w => Click(w, "Button_CoinShop"),
+        ["NotEnoughCoinPanel"] = _ => PanelMgr.ShowCanvas("NotEnoughCoinPanel"),
+        ["PopUp_FreeCoin"] = _ => PanelMgr.ShowCanvas("PopUp_FreeCoin"),
+        ["PopUp_NoConnection"] = _ => PanelMgr.ShowCanvas("PopUp_NoConnection"),
+        ["OptionPanel"] = OpenOptions,
+        ["SettingsPanel"] = w => { OpenOptions(w); Click(w, "Settings"); },
+        ["CollectionPanel"] = w => { OpenOptions(w); Click(w, "Album"); },
+        ["AskQuitPanel"] = w => { OpenOptions(w); Click(w, "Quit"); },
+        ["AskToMainPanel"] = w => { OpenOptions(w); Click(w, "ToMain"); },
+        ["DLCStartPanel"] = _ => PanelMgr.ShowCanvas("DLCStartPanel"),
+        ["AccessPanel"] = _ => PanelMgr.ShowCanvas("AccessPanel"),
+        ["DLC_GameScene OptionPanel"] = w => Click(w, "Button_Option"),
+        ["DLC_GameScene CollectionPanel"] = w => Click(w, "Button_Collection"),
+        ["PopUp_SleepPet"] = _ => PopupActions.instance!.OpenPopup("PopUp_SleepPet"),
+        ["PopUp_Delete"] = _ => PopupActions.instance!.OpenPopup("PopUp_Delete"),
+        ["PopUp_Tutorial1"] = _ => PopupActions.instance!.OpenPopup("PopUp_Tutorial1"),
+    };
+
+    private static void Open(FlowWorld w, string scene, string panel) =>
+        (Openers.GetValueOrDefault($"{scene} {panel}") ?? Openers[panel])(w);
+
+    private static void Key(FlowWorld w, Key key)
+    {
+        InputState.Enqueue(new InputEvent(InputEventKind.KeyDown, 0, 0, key));
+        InputState.Enqueue(new InputEvent(InputEventKind.KeyUp, 0, 0, key));
+        w.Frames(2);
+    }
+
+    private static readonly Key[] Arrows = [Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Left, Engine.Input.Key.Right];
+
+    [Theory]
+    [InlineData("Game1", "CoinShopPanel", true)]
+    [InlineData("Game1", "NotEnoughCoinPanel", true)]
+    [InlineData("Game1", "PopUp_FreeCoin", true)]
+    [InlineData("Game1", "PopUp_NoConnection", true)]
+    [InlineData("Title", "CoinShopPanel", true)]
+    [InlineData("DLC_GameScene", "CoinShopPanel", true)]
+    [InlineData("Game2", "OptionPanel", true)]
+    [InlineData("Game1", "SettingsPanel", true)]
+    [InlineData("Game1", "CollectionPanel", true)]
+    [InlineData("Game1", "AskQuitPanel", true)]
+    [InlineData("Game1", "AskToMainPanel", true)]
+    [InlineData("Title", "OptionPanel", true)]
+    [InlineData("Title", "DLCStartPanel", true)]
+    [InlineData("Title", "AccessPanel", true)]
+    [InlineData("DLC_GameScene", "OptionPanel", true)]
+    [InlineData("DLC_GameScene", "CollectionPanel", true)]
+    [InlineData("DLC_GameScene", "PopUp_SleepPet", true)]
+    [InlineData("DLC_GameScene", "PopUp_Delete", true)]
+    [InlineData("DLC_GameScene", "PopUp_Tutorial1", false)]
+    public void The_keys_alone_reach_press_and_close_the_panel(string scene, string name, bool closes)
+    {
+        using var w = new FlowWorld();
+        w.Load(scene);
+        w.Frames(5);
+        var panel = $"{scene} {name}";
+        Open(w, scene, name);
+        w.Frames(2);
+
+        var scope = w.Find<FocusScope>(name);
+        Assert.True(scope.IsShown, $"{panel} did not open");
+        Assert.Same(scope, UiFocus.ActiveScope);
+
+        // The first arrow shows the focus; from there the arrows alone reach every button.
+        var buttons = new List<Button>();
+        scope.CollectButtons(buttons);
+        Assert.NotEmpty(buttons);
+        Key(w, Engine.Input.Key.Down);
+        Assert.NotNull(UiFocus.Current);
+        var reached = new HashSet<Button> { UiFocus.Current! };
+        var todo = new Queue<Button>(reached);
+        while (todo.Count > 0)
+        {
+            var from = todo.Dequeue();
+            foreach (var arrow in Arrows)
+            {
+                UiFocus.Focus(from);
+                Key(w, arrow);
+                if (UiFocus.Current is { } to && reached.Add(to))
+                {
+                    todo.Enqueue(to);
+                }
+            }
+        }
+        Assert.Equal(buttons.Select(b => b.Name).Order(), reached.Select(b => b.Name).Order());
+
+        if (!closes)
+        {
+            // No close button: Enter on its one answer is the way out.
+            UiFocus.Focus(buttons[^1]);
+            Key(w, Engine.Input.Key.Enter);
+            Assert.False(scope.IsShown, $"Enter on {buttons[^1].Name} left {panel} open");
+            return;
+        }
+
+        // Escape closes it through its close button, and so does Enter on that button.
+        Assert.NotNull(scope.BackButton);
+        Key(w, Engine.Input.Key.Escape);
+        Assert.False(scope.IsShown, $"Escape left {panel} open");
+        Assert.NotSame(scope, UiFocus.ActiveScope);
+
+        Open(w, scene, name);
+        w.Frames(2);
+        Assert.Same(scope, UiFocus.ActiveScope);
+        Key(w, Engine.Input.Key.Down);
+        UiFocus.Focus(scope.BackButton);
+        Key(w, Engine.Input.Key.Enter);
+        Assert.False(scope.IsShown, $"Enter on {scope.BackButton!.Name} left {panel} open");
+    }
+}
