@@ -40,6 +40,12 @@ public sealed class PanelKeyboardTests
         ["PopUp_SleepPet"] = _ => PopupActions.instance!.OpenPopup("PopUp_SleepPet"),
         ["PopUp_Delete"] = _ => PopupActions.instance!.OpenPopup("PopUp_Delete"),
         ["PopUp_Tutorial1"] = _ => PopupActions.instance!.OpenPopup("PopUp_Tutorial1"),
+        ["InitAuthPanel"] = w => w.Until(() => w.CanvasOn("InitAuthPanel"), 10f, "the sign-in choice"),
+        ["AskGuestAuthPanel"] = w =>
+        {
+            w.Until(() => w.CanvasOn("InitAuthPanel"), 10f, "the sign-in choice");
+            Click(w, "GuestButton");
+        },
     };
 
     private static void Open(FlowWorld w, string scene, string panel) =>
@@ -55,26 +61,28 @@ public sealed class PanelKeyboardTests
     private static readonly Key[] Arrows = [Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Left, Engine.Input.Key.Right];
 
     [Theory]
-    [InlineData("Game1", "CoinShopPanel", true)]
-    [InlineData("Game1", "NotEnoughCoinPanel", true)]
-    [InlineData("Game1", "PopUp_FreeCoin", true)]
-    [InlineData("Game1", "PopUp_NoConnection", true)]
-    [InlineData("Title", "CoinShopPanel", true)]
-    [InlineData("DLC_GameScene", "CoinShopPanel", true)]
-    [InlineData("Game2", "OptionPanel", true)]
-    [InlineData("Game1", "SettingsPanel", true)]
-    [InlineData("Game1", "CollectionPanel", true)]
-    [InlineData("Game1", "AskQuitPanel", true)]
-    [InlineData("Game1", "AskToMainPanel", true)]
-    [InlineData("Title", "OptionPanel", true)]
-    [InlineData("Title", "DLCStartPanel", true)]
-    [InlineData("Title", "AccessPanel", true)]
-    [InlineData("DLC_GameScene", "OptionPanel", true)]
-    [InlineData("DLC_GameScene", "CollectionPanel", true)]
-    [InlineData("DLC_GameScene", "PopUp_SleepPet", true)]
-    [InlineData("DLC_GameScene", "PopUp_Delete", true)]
-    [InlineData("DLC_GameScene", "PopUp_Tutorial1", false)]
-    public void The_keys_alone_reach_press_and_close_the_panel(string scene, string name, bool closes)
+    [InlineData("Game1", "CoinShopPanel", "")]
+    [InlineData("Game1", "NotEnoughCoinPanel", "")]
+    [InlineData("Game1", "PopUp_FreeCoin", "")]
+    [InlineData("Game1", "PopUp_NoConnection", "")]
+    [InlineData("Title", "CoinShopPanel", "")]
+    [InlineData("DLC_GameScene", "CoinShopPanel", "")]
+    [InlineData("Game2", "OptionPanel", "")]
+    [InlineData("Game1", "SettingsPanel", "")]
+    [InlineData("Game1", "CollectionPanel", "")]
+    [InlineData("Game1", "AskQuitPanel", "")]
+    [InlineData("Game1", "AskToMainPanel", "")]
+    [InlineData("Title", "OptionPanel", "")]
+    [InlineData("Title", "DLCStartPanel", "")]
+    [InlineData("Title", "AccessPanel", "")]
+    [InlineData("DLC_GameScene", "OptionPanel", "")]
+    [InlineData("DLC_GameScene", "CollectionPanel", "")]
+    [InlineData("DLC_GameScene", "PopUp_SleepPet", "")]
+    [InlineData("DLC_GameScene", "PopUp_Delete", "")]
+    [InlineData("DLC_GameScene", "PopUp_Tutorial1", "Button_Yes")]
+    [InlineData("Init", "InitAuthPanel", "GuestButton")]
+    [InlineData("Init", "AskGuestAuthPanel", "")]
+    public void The_keys_alone_reach_press_and_close_the_panel(string scene, string name, string press)
     {
         using var w = new FlowWorld();
         w.Load(scene);
@@ -110,17 +118,17 @@ public sealed class PanelKeyboardTests
         }
         Assert.Equal(buttons.Select(b => b.Name).Order(), reached.Select(b => b.Name).Order());
 
-        if (!closes)
+        if (press != "")
         {
-            // No close button: Enter on its one answer is the way out.
-            UiFocus.Focus(buttons[^1]);
+            // No close button: Enter on one of its answers takes the keys away from it.
+            UiFocus.Focus(buttons.Single(b => b.Name == press));
             Key(w, Engine.Input.Key.Enter);
-            Assert.False(scope.IsShown, $"Enter on {buttons[^1].Name} left {panel} open");
+            Assert.NotSame(scope, UiFocus.ActiveScope);
             return;
         }
 
         // Escape closes it through its close button, and so does Enter on that button.
-        Assert.NotNull(scope.BackButton);
+        Assert.True(scope.BackButton is not null, $"{panel} has a close button that Escape does not press");
         Key(w, Engine.Input.Key.Escape);
         Assert.False(scope.IsShown, $"Escape left {panel} open");
         Assert.NotSame(scope, UiFocus.ActiveScope);
@@ -132,5 +140,28 @@ public sealed class PanelKeyboardTests
         UiFocus.Focus(scope.BackButton);
         Key(w, Engine.Input.Key.Enter);
         Assert.False(scope.IsShown, $"Enter on {scope.BackButton!.Name} left {panel} open");
+    }
+
+    [Fact]
+    public void A_panel_opened_and_closed_from_the_keys_gives_the_focus_back_to_the_button_that_opened_it()
+    {
+        using var w = new FlowWorld();
+        w.Load("Game1");
+        w.Frames(5);
+        Key(w, Engine.Input.Key.Escape);
+        Assert.Equal("OptionPanel", UiFocus.ActiveScope?.Name);
+        Key(w, Engine.Input.Key.Down);
+        for (var i = 0; i < 20 && UiFocus.Current?.Name != "Album"; i++)
+        {
+            Key(w, Engine.Input.Key.Tab);
+        }
+        Key(w, Engine.Input.Key.Enter);
+
+        // The album opens with its first button focused, as the player is on the keys.
+        Assert.Equal("CollectionPanel", UiFocus.ActiveScope?.Name);
+        Assert.NotNull(UiFocus.Current);
+        Key(w, Engine.Input.Key.Escape);
+        Assert.Equal("OptionPanel", UiFocus.ActiveScope?.Name);
+        Assert.Equal("Album", UiFocus.Current?.Name);
     }
 }
