@@ -16,6 +16,12 @@ public sealed class FocusScope : Component
     /// <summary>Focused first when the keys start moving in this menu; the first button when unset.</summary>
     public Button? FirstButton { get; set; }
 
+    /// <summary>
+    /// Bars elsewhere whose buttons belong to this menu too, such as the coin badge and the option
+    /// button that sit on their own canvases over a main screen. Each counts while its canvas is on.
+    /// </summary>
+    public List<GameObject> Joined { get; set; } = [];
+
     /// <summary>The button the keys were on when another menu took them; the focus returns there.</summary>
     public Button? LastFocused { get; internal set; }
 
@@ -56,6 +62,13 @@ public sealed class FocusScope : Component
     {
         into.Clear();
         Collect(GameObject, into, true);
+        for (var i = 0; i < Joined.Count; i++)
+        {
+            if (Joined[i] is { IsDestroyed: false } bar && bar.ActiveInHierarchy && bar.GetComponent<Canvas>() is not { Enabled: false })
+            {
+                Collect(bar, into, true);
+            }
+        }
     }
 
     private void Collect(GameObject obj, List<Button> into, bool root)

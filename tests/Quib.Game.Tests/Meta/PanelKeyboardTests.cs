@@ -40,6 +40,7 @@ public sealed class PanelKeyboardTests
         ["PopUp_SleepPet"] = _ => PopupActions.instance!.OpenPopup("PopUp_SleepPet"),
         ["PopUp_Delete"] = _ => PopupActions.instance!.OpenPopup("PopUp_Delete"),
         ["PopUp_Tutorial1"] = _ => PopupActions.instance!.OpenPopup("PopUp_Tutorial1"),
+        ["TitleCanvas"] = _ => { },
         ["InitAuthPanel"] = w => w.Until(() => w.CanvasOn("InitAuthPanel"), 10f, "the sign-in choice"),
         ["AskGuestAuthPanel"] = w =>
         {
@@ -72,6 +73,7 @@ public sealed class PanelKeyboardTests
     [InlineData("Game1", "CollectionPanel", "")]
     [InlineData("Game1", "AskQuitPanel", "")]
     [InlineData("Game1", "AskToMainPanel", "")]
+    [InlineData("Title", "TitleCanvas", "CoinShopButton")]
     [InlineData("Title", "OptionPanel", "")]
     [InlineData("Title", "DLCStartPanel", "")]
     [InlineData("Title", "AccessPanel", "")]
@@ -87,13 +89,19 @@ public sealed class PanelKeyboardTests
         using var w = new FlowWorld();
         w.Load(scene);
         w.Frames(5);
+        if (scene == "DLC_GameScene")
+        {
+            // The room settles the time away first (the date comes from a server, off the frame).
+            w.Until(() => DLC_GameManager.instance is { calcLogout: true }, 30f, "the pet room settling");
+            w.Frames(3);
+        }
         var panel = $"{scene} {name}";
         Open(w, scene, name);
         w.Frames(2);
 
         var scope = w.Find<FocusScope>(name);
         Assert.True(scope.IsShown, $"{panel} did not open");
-        Assert.Same(scope, UiFocus.ActiveScope);
+        Assert.True(scope == UiFocus.ActiveScope, $"{panel} opened under {UiFocus.ActiveScope?.Name}");
 
         // The first arrow shows the focus; from there the arrows alone reach every button.
         var buttons = new List<Button>();

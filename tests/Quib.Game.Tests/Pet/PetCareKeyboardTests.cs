@@ -5,7 +5,7 @@ using Quib.Game.Services;
 
 namespace Quib.Game.Tests.Pet;
 
-/// <summary>The care menus of the pet room played with the keys once the pointer has opened them.</summary>
+/// <summary>The pet room and its care menus played with the keys alone.</summary>
 public sealed class PetCareKeyboardTests
 {
     private static void Key(PetScreenFixture f, Key key)
@@ -20,7 +20,7 @@ public sealed class PetCareKeyboardTests
     [InlineData("Button_FeedControl", "FeedPanel", "Food_Normal,Food_HighQuality,Button_Back")]
     [InlineData("Button_WashControl", "WashPanel", "Button_Sponge,Button_Back")]
     [InlineData("Button_PlayControl", "UI_SpecificAction", "Choice_Watch,Choice_Touch,Choice_Talk,Button_Back")]
-    public void The_arrows_reach_every_choice_of_a_care_menu_and_escape_goes_back_to_the_room(string control, string menu, string buttons)
+    public void The_keys_open_a_care_menu_from_the_room_reach_each_choice_and_escape_goes_back(string control, string menu, string buttons)
     {
         using var f = new PetScreenFixture();
         var pet = PetFixture.Pet(f.Tables, 11);
@@ -30,7 +30,15 @@ public sealed class PetCareKeyboardTests
         f.Save(false, pet);
         f.Open();
 
-        f.Tap(control);
+        // The room itself: the arrows walk to the care control, Enter opens its menu.
+        Assert.Equal("UI_PetRoom", UiFocus.ActiveScope?.Name);
+        Key(f, Engine.Input.Key.Down);
+        for (var i = 0; i < 30 && UiFocus.Current?.Name != control; i++)
+        {
+            Key(f, Engine.Input.Key.Tab);
+        }
+        Assert.Equal(control, UiFocus.Current?.Name);
+        Key(f, Engine.Input.Key.Enter);
         Assert.Equal(menu, UiFocus.ActiveScope?.Name);
 
         // From where the first key shows the focus, the arrows alone reach every choice.
@@ -55,5 +63,6 @@ public sealed class PetCareKeyboardTests
 
         Key(f, Engine.Input.Key.Escape);
         Assert.True(f.Visible(control), $"Escape did not leave the {menu} for the room");
+        Assert.Equal("UI_PetRoom", UiFocus.ActiveScope?.Name);
     }
 }
