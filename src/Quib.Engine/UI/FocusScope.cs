@@ -22,6 +22,12 @@ public sealed class FocusScope : Component
     /// </summary>
     public List<GameObject> Joined { get; set; } = [];
 
+    /// <summary>
+    /// Screens that play with the keys themselves (a big button) and come up over this menu: while
+    /// one of them is on, this menu leaves the keys to it.
+    /// </summary>
+    public List<GameObject> GivesWayTo { get; set; } = [];
+
     /// <summary>The button the keys were on when another menu took them; the focus returns there.</summary>
     public Button? LastFocused { get; internal set; }
 
@@ -53,7 +59,19 @@ public sealed class FocusScope : Component
                     return false;
                 }
             }
-            return CanvasGroup.GroupsAllowInteraction(GameObject);
+            if (!CanvasGroup.GroupsAllowInteraction(GameObject))
+            {
+                return false;
+            }
+            for (var i = 0; i < GivesWayTo.Count; i++)
+            {
+                if (GivesWayTo[i] is { IsDestroyed: false } other && other.ActiveInHierarchy &&
+                    other.GetComponent<Canvas>() is not { Enabled: false } && CanvasGroup.GroupsAllowInteraction(other))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
     }
 

@@ -172,4 +172,21 @@ public sealed class PanelKeyboardTests
         Assert.Equal("OptionPanel", UiFocus.ActiveScope?.Name);
         Assert.Equal("Album", UiFocus.Current?.Name);
     }
+
+    [Fact]
+    public void The_egg_choice_over_the_pet_room_leaves_the_keys_to_its_big_button()
+    {
+        using var w = new FlowWorld();
+        w.Load("DLC_GameScene");
+        w.Until(() => DLC_GameManager.instance is { calcLogout: true }, 30f, "the pet room settling");
+        w.Frames(3);
+
+        // No pet yet: the choice of an egg is up, and no menu takes the arrows from it.
+        Assert.True(CanvasGroup.GroupsAllowInteraction(w.World.FindByName("UI_Selection")!));
+        Assert.Null(UiFocus.ActiveScope);
+
+        UIManager.instance!.SetCanvas("UI_Selection", false);
+        w.Frames(2);
+        Assert.Equal("UI_PetRoom", UiFocus.ActiveScope?.Name);
+    }
 }
