@@ -16,6 +16,21 @@ public sealed class FocusScope : Component
     /// <summary>Focused first when the keys start moving in this menu; the first button when unset.</summary>
     public Button? FirstButton { get; set; }
 
+    /// <summary>
+    /// Bars elsewhere whose buttons belong to this menu too, such as the coin badge and the option
+    /// button that sit on their own canvases over a main screen. Each counts while its canvas is on.
+    /// </summary>
+    public List<GameObject> Joined { get; set; } = [];
+
+    /// <summary>
+    /// Screens that play with the keys themselves (a big button) and come up over this menu: while
+    /// one of them is on, this menu leaves the keys to it.
+    /// </summary>
+    public List<GameObject> GivesWayTo { get; set; } = [];
+
+    /// <summary>The button the keys were on when another menu took them; the focus returns there.</summary>
+    public Button? LastFocused { get; internal set; }
+
     /// <summary>The canvas whose state and order count (its own, or the nearest one above).</summary>
     public Canvas? Canvas { get; private set; }
 
@@ -44,7 +59,19 @@ public sealed class FocusScope : Component
                     return false;
                 }
             }
-            return CanvasGroup.GroupsAllowInteraction(GameObject);
+            if (!CanvasGroup.GroupsAllowInteraction(GameObject))
+            {
+                return false;
+            }
+            for (var i = 0; i < GivesWayTo.Count; i++)
+            {
+                if (GivesWayTo[i] is { IsDestroyed: false } other && other.ActiveInHierarchy &&
+                    other.GetComponent<Canvas>() is not { Enabled: false } && CanvasGroup.GroupsAllowInteraction(other))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
     }
 
@@ -53,6 +80,13 @@ public sealed class FocusScope : Component
     {
         into.Clear();
         Collect(GameObject, into, true);
+        for (var i = 0; i < Joined.Count; i++)
+        {
+            if (Joined[i] is { IsDestroyed: false } bar && bar.ActiveInHierarchy && bar.GetComponent<Canvas>() is not { Enabled: false })
+            {
+                Collect(bar, into, true);
+            }
+        }
     }
 
     private void Collect(GameObject obj, List<Button> into, bool root)

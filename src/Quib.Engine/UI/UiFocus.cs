@@ -72,8 +72,7 @@ public static class UiFocus
         var top = TopScope(world);
         if (top != s_scope)
         {
-            s_scope = top;
-            SetCurrent(null);
+            SwitchTo(top, world);
         }
         if (top is null)
         {
@@ -134,6 +133,33 @@ public static class UiFocus
             return;
         }
         SetCurrent(Nearest(current, dir) ?? current);
+    }
+
+    /// <summary>
+    /// Hands the keys to another menu. A player on the keys keeps a visible focus: a menu that opens
+    /// shows it on its first button, and a menu that comes back (the one below a closed panel) shows
+    /// it again on the button it was on, usually the one that opened the panel. A mouse player's
+    /// focus stays hidden.
+    /// </summary>
+    private static void SwitchTo(FocusScope? top, Runtime.World world)
+    {
+        // A focus left in another world (a closed window's, a test's) is no player's.
+        var onKeys = Current is { } c && c.GameObject.World == world ? c : null;
+        // Only a menu still on screen under the new one is coming back to; one that closed starts afresh.
+        if (onKeys is not null && s_scope is { IsDestroyed: false } left && left.IsShown)
+        {
+            left.LastFocused = onKeys;
+        }
+        s_scope = top;
+        if (onKeys is null || top is null)
+        {
+            SetCurrent(null);
+            return;
+        }
+        top.CollectButtons(s_buttons);
+        var want = top.LastFocused ?? top.FirstButton;
+        top.LastFocused = null;
+        SetCurrent(want is not null && s_buttons.Contains(want) ? want : s_buttons.Count > 0 ? s_buttons[0] : null);
     }
 
     /// <summary>The button nearest to <paramref name="from"/> in a direction, favouring ones straight ahead.</summary>

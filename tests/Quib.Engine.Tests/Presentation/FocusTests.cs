@@ -111,6 +111,43 @@ public class FocusTests
         question.Enabled = false;
         t.Frame();
         Assert.Equal("Menu", UiFocus.ActiveScope?.Name);
+        // A player on the keys finds the focus back where it was before the question came up.
+        Assert.Equal("A", Focused());
+    }
+
+    [Fact]
+    public void A_menu_opened_from_the_keys_shows_the_focus_at_once_and_a_mouse_player_never_sees_it()
+    {
+        var (t, _) = Setup();
+        using var __ = t;
+        var question = t.Get<Canvas>("Question");
+
+        // The mouse player: nothing is focused, before, during or after the question.
+        question.Enabled = true;
+        t.Frame();
+        Assert.Null(Focused());
+        question.Enabled = false;
+        t.Frame();
+        Assert.Null(Focused());
+
+        // The key player on B: the question shows its button focused, and B comes back after it.
+        UiFocus.Focus(t.Get<Button>("B"));
+        question.Enabled = true;
+        t.Frame();
+        Assert.Equal("Yes", Focused());
+        question.Enabled = false;
+        t.Frame();
+        Assert.Equal("B", Focused());
+
+        // A pointer press in the question hides the focus, and it stays hidden below it too.
+        UiFocus.Focus(t.Get<Button>("C"));
+        question.Enabled = true;
+        t.Frame();
+        Assert.Equal("Yes", Focused());
+        TestWorld.Press(new System.Numerics.Vector2(10, 10));
+        t.Frame();
+        question.Enabled = false;
+        t.Frame();
         Assert.Null(Focused());
     }
 
