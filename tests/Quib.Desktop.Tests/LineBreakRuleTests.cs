@@ -100,6 +100,7 @@ public sealed class LineBreakRuleTests : IDisposable
     [InlineData("Press the big red button when you are ready to go.", "Press the big red button when you are ready to", "to go.")]
     [InlineData("오늘은 날씨가 정말 좋아서 모두 함께 숲으로 소풍을 가요.", "오늘은 날씨가 정말 좋아서 모두 함께 숲으로 소풍을", "소풍을 가요.")]
     [InlineData("Hãy cùng nhau lên đường và khám phá khu rừng xanh nhé.", "Hãy cùng nhau lên đường và khám phá khu rừng xanh", "xanh nhé.")]
+    [InlineData("Лист лотоса размером с зонтик. Под ним что-то шевелится.", "Лист лотоса размером с зонтик. Под ним что-то", "что-то шевелится.")]
     [InlineData("ไป\u200Bผจญภัย\u200Bใน\u200Bป่า\u200Bใหญ่\u200Bด้วยกัน\u200Bนะ", "ไป\u200Bผจญภัย\u200Bใน\u200Bป่า\u200Bใหญ่\u200Bด้วยกัน", "ด้วยกัน\u200Bนะ")]
     // Left alone: the unit before would not fit beside it, the line above has only one unit, the
     // last word is not short, or taking the word before would leave the last line the wider.

@@ -464,10 +464,11 @@ public sealed class TextLayout
         {
             return;
         }
+        // A hyphenated word moves down whole, not its last part.
         var cut = -1;
         for (var k = Math.Min(aboveTo, lastFrom) - 1; k > aboveFrom; k--)
         {
-            if (breaks[k - start])
+            if (breaks[k - start] && text[k - 1] != '-')
             {
                 cut = k;
                 break;
