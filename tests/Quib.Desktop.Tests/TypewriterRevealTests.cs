@@ -28,6 +28,8 @@ public sealed class TypewriterRevealTests : IDisposable
     [InlineData("안녕, 나는 퀴브야. 같이 모험을 떠나자!", "Nanum", 0.5f)]
     [InlineData("สวัสดี\u200Bฉัน\u200Bชื่อ\u200Bควิบ\u200Bไป\u200Bผจญภัย\u200Bด้วยกัน\u200Bไหม", "Noto", 0.5f)]
     [InlineData("Xin chào, mình là Quib. Cùng nhau lên đường nhé!", "Nanum", 0.4f)]
+    // The last character would be left alone with its stop, so the one before it moves down too.
+    [InlineData("ハスの葉の下には、とってもとっても大きなカエルがすんでいた。", "Nanum", 0.95f)]
     public void TheClipShowsTheTypedGlyphsAndNothingElse(string line, string key, float wrapShare)
     {
         Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)}");

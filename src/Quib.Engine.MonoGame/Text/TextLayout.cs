@@ -300,8 +300,14 @@ public sealed class TextLayout
 
     private static int CodepointLength(string text, int i) => char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
 
-    /// <summary>Splits a shaped line into lines that fit, breaking at spaces, zero-width spaces and between CJK characters; an overlong word breaks between clusters.</summary>
-    private static IEnumerable<(int From, int To, float Width)> Wrap(string text, List<(ushort G, float X, float Y, int C, byte F)> shaped, int start, int end, float wrapWidth)
+    /// <summary>
+    /// Splits a shaped line into lines that fit, breaking at spaces, zero-width spaces and between
+    /// CJK characters. A closing mark or small kana never starts a line and an opening bracket never
+    /// ends one (the character before is carried down with the mark); a last line that would hold one
+    /// lone unit takes one more from the line above when that still fits. An overlong word breaks
+    /// between clusters.
+    /// </summary>
+    private static List<(int From, int To, float Width)> Wrap(string text, List<(ushort G, float X, float Y, int C, byte F)> shaped, int start, int end, float wrapWidth)
     {
         // x at the start of each UTF-16 index (clusters share the x of their first glyph).
         var xs = new float[end - start + 1];
@@ -331,21 +337,13 @@ public sealed class TextLayout
             }
         }
         float X(int index) => xs[index - start];
+        var lines = new List<(int From, int To, float Width)>();
         if (wrapWidth <= 0 || X(end) - X(start) <= wrapWidth)
         {
-            yield return (start, end, TrimmedWidth(text, start, end, X));
-            yield break;
+            lines.Add((start, end, TrimmedWidth(text, start, end, X)));
+            return lines;
         }
-        // Thai is written without spaces between words: ask ICU where its words end.
-        bool[]? thaiBreaks = null;
-        if (ContainsThai(text, start, end))
-        {
-            thaiBreaks = new bool[end - start + 1];
-            if (!IcuLineBreaks.TryFill(text, start, end, thaiBreaks))
-            {
-                thaiBreaks = null;
-            }
-        }
+        var breaks = LineBreaks(text, start, end, starts);
         var lineStart = start;
         var lastBreak = -1;
         for (var i = start + 1; i <= end; i++)
@@ -354,13 +352,11 @@ public sealed class TextLayout
             {
                 continue;
             }
-            var breakable = i == end || CanBreakBefore(text, i)
-                || (thaiBreaks is not null && thaiBreaks[i - start] && (IsThai(text[i]) || IsThai(text[i - 1])));
-            var width = X(i) - X(lineStart);
-            if (width > wrapWidth && i - 1 > lineStart)
+            // Spaces at the end of a line are not drawn, so they may stand past the edge.
+            if (TrimmedWidth(text, lineStart, i, X) > wrapWidth && i - 1 > lineStart)
             {
-                var cut = lastBreak > lineStart ? lastBreak : PreviousClusterStart(starts, i, start, lineStart);
-                yield return (lineStart, cut, TrimmedWidth(text, lineStart, cut, X));
+                var cut = lastBreak > lineStart ? lastBreak : ForcedCut(text, starts, start, end, lineStart, i);
+                lines.Add((lineStart, cut, 0));
                 lineStart = cut;
                 while (lineStart < end && text[lineStart] == ' ')
                 {
@@ -370,27 +366,126 @@ public sealed class TextLayout
                 i = lineStart;
                 continue;
             }
-            if (breakable)
+            if (i < end && breaks[i - start])
             {
                 lastBreak = i;
             }
         }
         if (lineStart < end)
         {
-            yield return (lineStart, end, TrimmedWidth(text, lineStart, end, X));
+            lines.Add((lineStart, end, 0));
         }
+        AvoidLoneLastUnit(text, lines, breaks, start, wrapWidth, X);
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var (from, to, _) = lines[l];
+            lines[l] = (from, to, TrimmedWidth(text, from, to, X));
+        }
+        return lines;
     }
 
-    private static int PreviousClusterStart(bool[] starts, int i, int start, int lineStart)
+    /// <summary>Where in text[start..end) a line may start (index relative to start), at cluster starts only.</summary>
+    private static bool[] LineBreaks(string text, int start, int end, bool[] starts)
+    {
+        // Thai is written without spaces between words. Where the writer marked the words with
+        // zero-width spaces those marks are the only places to break; otherwise ask ICU.
+        bool[]? thaiBreaks = null;
+        if (ContainsThai(text, start, end) && text.IndexOf('\u200B', start, end - start) < 0)
+        {
+            thaiBreaks = new bool[end - start + 1];
+            if (!IcuLineBreaks.TryFill(text, start, end, thaiBreaks))
+            {
+                thaiBreaks = null;
+            }
+        }
+        var breaks = new bool[end - start + 1];
+        for (var i = start + 1; i < end; i++)
+        {
+            if (!starts[i - start])
+            {
+                continue;
+            }
+            breaks[i - start] = CanBreakBefore(text, i)
+                || (thaiBreaks is not null && thaiBreaks[i - start] && (IsThai(text[i]) || IsThai(text[i - 1])) && !IsNoBreakBefore(text[i]));
+        }
+        return breaks;
+    }
+
+    /// <summary>
+    /// Where to end a line that has no place to break before <paramref name="i"/> and runs past the
+    /// width there: between the last two clusters that a mark or bracket does not hold together, or
+    /// else at the first such place after, the marks between hanging past the edge.
+    /// </summary>
+    private static int ForcedCut(string text, bool[] starts, int start, int end, int lineStart, int i)
     {
         for (var k = i - 1; k > lineStart; k--)
         {
-            if (starts[k - start])
+            if (starts[k - start] && !IsNoBreakBefore(text[k]) && !IsNoBreakAfter(text[k - 1]))
             {
                 return k;
             }
         }
-        return i;
+        // Every place is held by a mark: the line runs on to the first place that is not.
+        var j = i;
+        while (j < end && (!starts[j - start] || IsNoBreakBefore(text[j]) || IsNoBreakAfter(text[j - 1])))
+        {
+            j++;
+        }
+        return j;
+    }
+
+    /// <summary>
+    /// A paragraph should not end on a lone unit: one CJK character with its marks, or one short
+    /// word (under a third of the width). When the unit before it can join it on the last line
+    /// without leaving that line wider than the one above (for words) or past the width, it moves
+    /// down; the paragraph keeps its number of lines.
+    /// </summary>
+    private static void AvoidLoneLastUnit(string text, List<(int From, int To, float Width)> lines, bool[] breaks, int start, float wrapWidth, Func<int, float> x)
+    {
+        if (lines.Count < 2)
+        {
+            return;
+        }
+        var (lastFrom, lastTo, _) = lines[^1];
+        var (aboveFrom, aboveTo, _) = lines[^2];
+        for (var k = lastFrom + 1; k < lastTo; k++)
+        {
+            if (breaks[k - start])
+            {
+                return;
+            }
+        }
+        var cjk = false;
+        for (var k = lastFrom; k < lastTo && !cjk; k++)
+        {
+            cjk = IsCjkIdeographic(text[k]) && !IsNoBreakBefore(text[k]);
+        }
+        if (!cjk && TrimmedWidth(text, lastFrom, lastTo, x) >= wrapWidth / 3)
+        {
+            return;
+        }
+        // A hyphenated word moves down whole, not its last part.
+        var cut = -1;
+        for (var k = Math.Min(aboveTo, lastFrom) - 1; k > aboveFrom; k--)
+        {
+            if (breaks[k - start] && text[k - 1] != '-')
+            {
+                cut = k;
+                break;
+            }
+        }
+        if (cut < 0)
+        {
+            return;
+        }
+        var from = cut;
+        var lastWidth = TrimmedWidth(text, from, lastTo, x);
+        if (lastWidth > wrapWidth || (!cjk && lastWidth > TrimmedWidth(text, aboveFrom, cut, x)))
+        {
+            return;
+        }
+        lines[^2] = (aboveFrom, cut, 0);
+        lines[^1] = (from, lastTo, 0);
     }
 
     private static float TrimmedWidth(string text, int from, int to, Func<int, float> x)
@@ -411,7 +506,8 @@ public sealed class TextLayout
         }
         var prev = text[i - 1];
         var cur = text[i];
-        if (IsNoBreakBefore(cur))
+        // A dash drawn doubled (——) is one mark.
+        if (IsNoBreakBefore(cur) || (cur == prev && cur is '—' or '―'))
         {
             return false;
         }
@@ -443,9 +539,16 @@ public sealed class TextLayout
     private static bool IsCjkIdeographic(char c) =>
         (c >= '\u3040' && c <= '\u30FF') || (c >= '\u3400' && c <= '\u4DBF') || (c >= '\u4E00' && c <= '\u9FFF') || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\u3000' && c <= '\u303F') || (c >= '\uFF00' && c <= '\uFFEF');
 
-    private static bool IsNoBreakBefore(char c) => "、。，．・：；？！ーゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ」』）〕］｝〉》】〙〗〟’”!?,.:;)]}…".Contains(c, StringComparison.Ordinal);
+    // Marks that may not start a line: closing brackets and quotes, stops and commas, small kana,
+    // the long vowel and iteration marks, dashes that belong to the word before, Thai repetition marks.
+    private const string NoBreakBefore = "、。，．・：；？！‼⁇⁈⁉ーゝゞヽヾ々〻ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ‐゠〜～」』）〕］｝〉》】〙〗〟｣｡､％‰’”»!?,.:;%)]}…‥ๆฯ";
 
-    private static bool IsNoBreakAfter(char c) => "「『（〔［｛〈《【〘〖〝‘“([{".Contains(c, StringComparison.Ordinal);
+    // Marks that may not end a line: opening brackets and quotes.
+    private const string NoBreakAfter = "「『（〔［｛〈《【〘〖〝｢‘“«([{";
+
+    private static bool IsNoBreakBefore(char c) => NoBreakBefore.Contains(c, StringComparison.Ordinal);
+
+    private static bool IsNoBreakAfter(char c) => NoBreakAfter.Contains(c, StringComparison.Ordinal);
 }
 
 /// <summary>One HarfBuzz shaper per typeface, kept for the life of the renderer.</summary>
