@@ -42,6 +42,8 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<(SpriteKey Key, byte[]? Rgba)> _ready = new();
     private long _readyBytes;
     private Task? _preparation;
+    private Task? _parsing;
+    private volatile bool _stopping;
     private RenderList? _preparingTexts;
     private int _textCursor;
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[64];
@@ -102,10 +104,14 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         sprites.ExceptWith(_failed);
         if (sprites.Count > 0)
         {
-            _ = Task.Run(() =>
+            _parsing = Task.Run(() =>
             {
                 foreach (var sp in sprites)
                 {
+                    if (_stopping)
+                    {
+                        return;
+                    }
                     _rasterizer.Prepare(sp);
                 }
             });
@@ -825,16 +831,20 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         {
             var start = 0;
             var list = new List<SpriteKey>(keys);
-            while (start < keys.Length)
+            while (start < keys.Length && !_stopping)
             {
                 // Groups of bounded size, and not far ahead of the uploads, so the pixels waiting stay few.
-                while (Volatile.Read(ref _readyBytes) > GroupBytes)
+                while (Volatile.Read(ref _readyBytes) > GroupBytes && !_stopping)
                 {
                     Thread.Sleep(1);
                 }
                 var end = GroupEnd(list, start);
                 Parallel.For(start, end, s_workers, i =>
                 {
+                    if (_stopping)
+                    {
+                        return;
+                    }
                     var buffer = RasterizeNew(keys[i]);
                     Interlocked.Add(ref _readyBytes, keys[i].Bytes);
                     _ready.Enqueue((keys[i], buffer));
@@ -996,8 +1006,29 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
         return new XColor(c.r * a, c.g * a, c.b * a, a);
     }
 
+    /// <summary>
+    /// Stops the workers that parse and rasterise pictures and waits for them, so that nothing
+    /// still draws with the rasteriser's pictures when they are freed on the way out.
+    /// </summary>
+    public void StopBackgroundWork()
+    {
+        _stopping = true;
+        foreach (var task in new[] { _parsing, _preparation })
+        {
+            try
+            {
+                task?.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (AggregateException)
+            {
+                // A worker's fault was already reported where it happened; leaving is what matters now.
+            }
+        }
+    }
+
     public void Dispose()
     {
+        StopBackgroundWork();
         _atlas.Dispose();
         foreach (var t in _texts.Values)
         {

@@ -496,6 +496,7 @@ public sealed class QuibGame : Game
         {
             _fonts = _fontsLoading.Result;
         }
+        // The renderer's workers may still be rasterising with the rasteriser's pictures.
         _renderer?.Dispose();
         _rasterizer?.Dispose();
         _text?.Dispose();
