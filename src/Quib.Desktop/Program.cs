@@ -359,6 +359,7 @@ internal static class Program
             // A language chosen on the command line wins over the saved one for this run: it is
             // applied now and again right after the start-up load has applied the saved one.
             ApplyLanguage(chosen);
+            SaveGame.LanguageForThisRun = chosen;
             var firstStartCheck = SaveGame.InitLanguageCheck;
             SaveGame.InitLanguageCheck = () =>
             {

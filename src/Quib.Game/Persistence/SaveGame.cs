@@ -35,6 +35,12 @@ public static class SaveGame
     /// <summary>The cloud copy; the sign-in services replace it.</summary>
     public static ICloudSave Cloud { get; set; } = NoCloudSave.Instance;
 
+    /// <summary>
+    /// A language chosen for this run (the desktop's command line): every load keeps it instead
+    /// of the saved one, the title's reload after sign-in included.
+    /// </summary>
+    public static Tables.LanguageEnum? LanguageForThisRun { get; set; }
+
     /// <summary>The first-start language choice that runs after the load (tests may replace it).</summary>
     public static Action InitLanguageCheck { get; set; } = Tables.CheckInitLanguage.Check;
 
@@ -245,7 +251,11 @@ public static class SaveGame
         GameData.GameClear.m_Value = saveFile.m_GameClear;
         GameData.ClearCount.m_Value = saveFile.m_ClearCount;
         SystemData.CheckedInitLanguage.m_Value = saveFile.m_InitLanguage;
-        if (Enum.IsDefined(saveFile.m_Language))
+        if (LanguageForThisRun is { } chosen)
+        {
+            OptionData.Language.m_Value = chosen;
+        }
+        else if (Enum.IsDefined(saveFile.m_Language))
         {
             // A hand-edited number that names no language would leave every text unfound.
             OptionData.Language.m_Value = saveFile.m_Language;
@@ -355,5 +365,6 @@ public static class SaveGame
         s_diskSettled = false;
         Cloud = NoCloudSave.Instance;
         InitLanguageCheck = Tables.CheckInitLanguage.Check;
+        LanguageForThisRun = null;
     }
 }

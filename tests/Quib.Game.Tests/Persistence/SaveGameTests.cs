@@ -6,6 +6,7 @@ using Quib.Engine.Timing;
 using Quib.Game.Core;
 using Quib.Game.Persistence;
 using Quib.Game.Services;
+using Quib.Game.Tables;
 
 namespace Quib.Game.Tests.Persistence;
 
@@ -61,6 +62,22 @@ public sealed class SaveGameTests
         Assert.Equal(32, pet.EnumerateObject().Count());
         Assert.Equal("stageKey", pet.EnumerateObject().First().Name);
         Assert.Equal(16, pet.GetProperty("evoData").EnumerateObject().Count());
+    }
+
+    [Fact]
+    public void A_language_chosen_for_the_run_outlasts_every_load_of_a_save_in_another_language()
+    {
+        using var t = new TestWorld();
+        OptionData.Language.m_Value = LanguageEnum.English;
+        SaveGame.Save(false);
+
+        t.Restart();
+        SaveGame.LanguageForThisRun = LanguageEnum.Russian;
+        SaveGame.Load();
+        Assert.Equal(LanguageEnum.Russian, OptionData.Language.m_Value);
+        // The title reads the save again after sign-in.
+        SaveGame.Load();
+        Assert.Equal(LanguageEnum.Russian, OptionData.Language.m_Value);
     }
 
     [Fact]
