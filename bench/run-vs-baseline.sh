@@ -66,19 +66,23 @@ for r in $(seq "$runs"); do
     echo "$line" | field firstFrameMs >>"$work/base-first"
     echo "$line" | field peakWorkingSetMB >>"$work/base-peak"
     # The game: start to the first frame of the demo and of the title, and Game1 for 600 frames.
+    # The capture is of the second frame: a capture of the first would read the frame back and
+    # write a PNG before it is presented, which no player's start does and the bare window does not.
     for scene in Demo Title; do
         rm -rf "$work/data"
-        "$work/game/Quib" --content "$repo/content" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 1 2>&1 \
+        "$work/game/Quib" --content "$repo/content" --scene $scene --debug --data-dir "$work/data" --screenshot "$work/$scene.png" --frames 2 2>&1 \
             | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-$(echo $scene | tr A-Z a-z)"
     done
     # A second start with the same data folder: the pictures come from the cache the first one left.
-    "$work/game/Quib" --content "$repo/content" --scene Title --debug --data-dir "$work/data" --screenshot "$work/Title.png" --frames 1 2>&1 \
+    "$work/game/Quib" --content "$repo/content" --scene Title --debug --data-dir "$work/data" --screenshot "$work/Title.png" --frames 2 2>&1 \
         | sed -n 's/## first frame presented \([0-9]*\) ms.*/\1/p' >>"$work/game-first-title-warm"
+    # Game1's peak is the one before the capture at the end: reading the frame back and encoding
+    # it as PNG holds megabytes that no player's run holds and the bare window does not either.
     rm -rf "$work/data"
     "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
-        | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak"
+        | sed -n 's/## peak resident memory before the capture \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak"
     "$work/game/Quib" --content "$repo/content" --scene Game1 --debug --data-dir "$work/data" --screenshot "$work/game1.png" --frames 600 2>&1 \
-        | sed -n 's/## peak resident memory \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak-warm"
+        | sed -n 's/## peak resident memory before the capture \([0-9.]*\) MB.*/\1/p' >>"$work/game-peak-warm"
 done
 
 echo "== cycling every scene $cycles times" >&2

@@ -13,7 +13,7 @@ internal sealed class AtlasSlot
 }
 
 /// <summary>
-/// Rasterised sprites and settled texts packed onto a few large textures, so that a scene of many
+/// Rasterised sprites and settled texts packed closely onto a few large textures, so that a scene of many
 /// pictures draws in few batches; large pictures get a texture of their own. Every slot is given
 /// back with <see cref="Release"/> when nothing draws it any more: a single texture is freed, and a
 /// page whose slots are all back is reused from the top. Only when every page is full of live
@@ -27,7 +27,7 @@ internal sealed class SpriteAtlas : IDisposable
     private const int LargestPacked = 512;
 
     private readonly GraphicsDevice _device;
-    private readonly List<(Texture2D Texture, ShelfPacker Space)> _pages = [];
+    private readonly List<(Texture2D Texture, SkylinePacker Space)> _pages = [];
     private readonly HashSet<Texture2D> _singles = [];
     private readonly List<Texture2D> _retired = [];
 
@@ -57,7 +57,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The sizes of the textures held now, for diagnostics.</summary>
-    public string Describe() => $"{_pages.Count} pages of {PageSize}, singles " + string.Join(", ", _singles.Select(t => $"{t.Width}x{t.Height}"));
+    public string Describe() => $"{_pages.Count} pages of {PageSize} (rows used: {string.Join(", ", _pages.Select(p => p.Space.UsedHeight))}), singles " + string.Join(", ", _singles.Select(t => $"{t.Width}x{t.Height}"));
 
     public AtlasSlot Add(byte[] rgba, int w, int h)
     {
@@ -80,7 +80,7 @@ internal sealed class SpriteAtlas : IDisposable
             Quib.Engine.Diagnostics.Log.Info("## sprite atlas full: repacking");
             Clear();
         }
-        _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, Gutter)));
+        _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new SkylinePacker(PageSize, Gutter)));
         var page = _pages.Count - 1;
         _pages[page].Space.TryPlace(w, h, out var first);
         return Place(page, first, rgba, w, h);

@@ -429,6 +429,13 @@ public sealed class QuibGame : Game
         }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
+            if (_options.Debug)
+            {
+                // The capture reads the frame back and encodes it, megabytes a player's run never
+                // holds: the run's own peak is the one before it.
+                using var self = Process.GetCurrentProcess();
+                Log.Info($"## peak resident memory before the capture {self.PeakWorkingSet64 / 1048576.0:0.0} MB");
+            }
             WriteScreenshot(path);
             Exit();
         }
