@@ -74,7 +74,7 @@ public sealed class MonoGameRenderer : IRenderBackend, IDisposable
     public string DescribeAtlas() => _atlas.Describe();
 
     /// <summary>Atlas pages a scene change keeps; with more the atlas is packed again for the new scene.</summary>
-    private const int PagesKeptAcrossScenes = 2;
+    private const int PagesKeptAcrossScenes = 1;
 
     /// <summary>Frames after a scene change when what the new scene has not drawn is given back.</summary>
     private const int SettleFrames = 5;
