@@ -1,5 +1,6 @@
 using Quib.Engine.Input;
 using Quib.Engine.UI;
+using Quib.Game.Adventure.Events;
 using Quib.Game.Core;
 using Quib.Game.Pet;
 
@@ -35,6 +36,21 @@ public sealed class PanelKeyboardTests
         ["AskToMainPanel"] = w => { OpenOptions(w); Click(w, "ToMain"); },
         ["DLCStartPanel"] = _ => PanelMgr.ShowCanvas("DLCStartPanel"),
         ["AccessPanel"] = _ => PanelMgr.ShowCanvas("AccessPanel"),
+        ["GameOverPanel"] = w =>
+        {
+            // A death: the panel opens a moment after it.
+            SetDead.Set("Bag");
+            w.Until(() => w.CanvasOn("GameOverPanel"), 12f, "the game-over panel");
+        },
+        ["VerUpdatePanel"] = w =>
+        {
+            // The version check answers with a newer version than the one installed; the prompt
+            // decides once, so a second opening shows it again as the check would.
+            SystemData.NewestVersion.m_Value = "99.0.0";
+            SystemData.CheckedVersion.m_Value = true;
+            w.Frames(1);
+            w.World.FindByName("VerUpdatePanel")!.GetComponent<Canvas>()!.Enabled = true;
+        },
         ["DLC_GameScene OptionPanel"] = w => Click(w, "Button_Option"),
         ["DLC_GameScene CollectionPanel"] = w => Click(w, "Button_Collection"),
         ["PopUp_SleepPet"] = _ => PopupActions.instance!.OpenPopup("PopUp_SleepPet"),
@@ -73,10 +89,12 @@ public sealed class PanelKeyboardTests
     [InlineData("Game1", "CollectionPanel", "")]
     [InlineData("Game1", "AskQuitPanel", "")]
     [InlineData("Game1", "AskToMainPanel", "")]
+    [InlineData("Game1", "GameOverPanel", "CollectionButton")]
     [InlineData("Title", "TitleCanvas", "CoinShopButton")]
     [InlineData("Title", "OptionPanel", "")]
     [InlineData("Title", "DLCStartPanel", "")]
     [InlineData("Title", "AccessPanel", "")]
+    [InlineData("Title", "VerUpdatePanel", "")]
     [InlineData("DLC_GameScene", "OptionPanel", "")]
     [InlineData("DLC_GameScene", "CollectionPanel", "")]
     [InlineData("DLC_GameScene", "PopUp_SleepPet", "")]
