@@ -18,6 +18,30 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        try
+        {
+            return Start(args);
+        }
+        finally
+        {
+            // The warm-up draws with the drawing library's native code: the process does not
+            // leave under it (a start refused in its first milliseconds would crash in its exit).
+            try
+            {
+                s_warmup?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // A warm-up never fails the game.
+            }
+        }
+    }
+
+    [SurvivesReset("the process starts once")]
+    private static Task? s_warmup;
+
+    private static int Start(string[] args)
+    {
         // Answered before anything else: no content, no save, no window.
         if (CommandLine.Answer(args) is { } answer)
         {
@@ -47,7 +71,7 @@ internal static class Program
         }
         // Loads the drawing libraries while the save and the window are opened.
         StartupTimeline.Mark("command line read, display reached");
-        _ = DrawingWarmup.Begin(options.ContentDir);
+        s_warmup = DrawingWarmup.Begin(options.ContentDir);
         Log.AddSink(e =>
         {
             if (options.Debug || options.Verbose || e.Level != LogLevel.Info)

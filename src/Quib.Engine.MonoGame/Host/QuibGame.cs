@@ -494,6 +494,20 @@ public sealed class QuibGame : Game
                 // Its fault was already the game's, or the window's fault is the one told.
             }
         }
+        // The fonts are opened by the drawing library's native code on a worker: a process that
+        // leaves while it runs (a refused start disposes the game unshown) crashes in its exit.
+        try
+        {
+            _fontsLoading.Wait();
+            if (_fonts is null)
+            {
+                _fontsLoading.Result.Dispose();
+            }
+        }
+        catch (AggregateException)
+        {
+            // A font fault is told when the window initialises; a game that never did has nothing to tell.
+        }
         base.Dispose(disposing);
     }
 
