@@ -6,14 +6,14 @@ namespace Quib.Engine.MonoGame.Input;
 
 /// <summary>
 /// The first gamepad as the keys the menus already know: the pad and the left stick are the
-/// arrows, A is Enter, B and Start are Escape. The stick's position also goes to the engine as
+/// arrows, A is Enter, B and Start are Escape, Y is Tab. The stick's position also goes to the engine as
 /// it is, so the big button can be dragged with it.
 /// </summary>
 internal sealed class GamepadInput
 {
     private const float Press = 0.6f;
     private const float Letgo = 0.35f;
-    private readonly bool[] _held = new bool[7];
+    private readonly bool[] _held = new bool[8];
 
     public void Poll()
     {
@@ -42,6 +42,7 @@ internal sealed class GamepadInput
         Edge(4, Key.Enter, state.Buttons.A == ButtonState.Pressed);
         Edge(5, Key.Escape, state.Buttons.B == ButtonState.Pressed);
         Edge(6, Key.Escape, state.Buttons.Start == ButtonState.Pressed);
+        Edge(7, Key.Tab, state.Buttons.Y == ButtonState.Pressed);
     }
 
     // A stick direction counts once it passes the press mark and until it falls back under the let-go mark.
@@ -63,7 +64,7 @@ internal sealed class GamepadInput
         {
             if (_held[i])
             {
-                Edge(i, i switch { 0 => Key.Left, 1 => Key.Right, 2 => Key.Up, 3 => Key.Down, 4 => Key.Enter, _ => Key.Escape }, false);
+                Edge(i, i switch { 0 => Key.Left, 1 => Key.Right, 2 => Key.Up, 3 => Key.Down, 4 => Key.Enter, 7 => Key.Tab, _ => Key.Escape }, false);
             }
         }
     }

@@ -6,7 +6,8 @@ namespace Quib.Engine.UI;
 /// Marks a menu for keys and gamepads: while its canvas is on, the topmost such menu (by the
 /// canvas's sorting order) owns the arrow keys, Tab, Enter, Space and Escape. Its buttons are the
 /// interactable ones under it; Escape presses <see cref="BackButton"/>. Screens that play with
-/// the keys themselves (the stage and its big button) carry none.
+/// the keys themselves (the stage and its big button) carry none; a bar of buttons over them
+/// waits for Tab (<see cref="TakesKeysOnTab"/>).
 /// </summary>
 public sealed class FocusScope : Component
 {
@@ -28,6 +29,16 @@ public sealed class FocusScope : Component
     /// </summary>
     public List<GameObject> GivesWayTo { get; set; } = [];
 
+    /// <summary>
+    /// A bar over a screen that plays with the keys itself (the coin shop and the options on the
+    /// stage): it takes the keys only when Tab is pressed with no other menu shown, and gives them
+    /// back on Escape, on a press of the pointer, or when it leaves the screen.
+    /// </summary>
+    public bool TakesKeysOnTab { get; set; }
+
+    /// <summary>A <see cref="TakesKeysOnTab"/> bar that Tab has given the keys to.</summary>
+    public bool Engaged { get; internal set; }
+
     /// <summary>The button the keys were on when another menu took them; the focus returns there.</summary>
     public Button? LastFocused { get; internal set; }
 
@@ -42,8 +53,11 @@ public sealed class FocusScope : Component
 
     protected internal override void OnDestroy() => UiFocus.Unregister(this);
 
-    /// <summary>Whether the menu is on screen now.</summary>
-    public bool IsShown
+    /// <summary>Whether the menu is on screen now and wants the keys (a bar waiting for Tab does not yet).</summary>
+    public bool IsShown => (!TakesKeysOnTab || Engaged) && IsOnScreen;
+
+    /// <summary>Whether the menu is on screen now, wanting the keys or not.</summary>
+    public bool IsOnScreen
     {
         get
         {

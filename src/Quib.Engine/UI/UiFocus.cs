@@ -7,7 +7,8 @@ namespace Quib.Engine.UI;
 /// Which button the keys (and a gamepad, through the same keys) have focused, and how the focus
 /// moves: the arrows go to the nearest button that way, Tab to the next in layout order, Enter
 /// or Space press it, Escape presses the menu's back button. Only the topmost shown
-/// <see cref="FocusScope"/> listens. The focus is invisible until a key moves it, and a press of
+/// <see cref="FocusScope"/> listens. With none shown, Tab hands the keys to a bar that waits for
+/// it (<see cref="FocusScope.TakesKeysOnTab"/>) until Escape gives them back to the screen. The focus is invisible until a key moves it, and a press of
 /// the pointer hides it again, so mouse players never see it.
 /// </summary>
 public static class UiFocus
@@ -16,6 +17,7 @@ public static class UiFocus
     private static readonly List<Button> s_buttons = [];
     private static Button? s_current;
     private static FocusScope? s_scope;
+    private static FocusScope? s_engaged;
 
     /// <summary>The focused button, or null while the focus is hidden.</summary>
     public static Button? Current => s_current is { IsDestroyed: false } ? s_current : null;
@@ -43,6 +45,10 @@ public static class UiFocus
     internal static void Unregister(FocusScope scope)
     {
         s_scopes.Remove(scope);
+        if (s_engaged == scope)
+        {
+            Release();
+        }
         if (s_scope == scope)
         {
             s_scope = null;
@@ -60,6 +66,7 @@ public static class UiFocus
         s_buttons.Clear();
         s_current = null;
         s_scope = null;
+        s_engaged = null;
         EscapeUsed = false;
         SubmitUsed = false;
     }
@@ -69,7 +76,20 @@ public static class UiFocus
     {
         EscapeUsed = false;
         SubmitUsed = false;
+        // A bar that Tab gave the keys to gives them back when the pointer is used or it goes away.
+        if (s_engaged is { } bar && (bar.IsDestroyed || bar.GameObject.World != world || !bar.IsOnScreen || InputState.PointerDown))
+        {
+            Release();
+        }
         var top = TopScope(world);
+        var engaging = false;
+        if (top is null && InputState.GetKeyDown(Key.Tab) && BarWaitingForTab(world) is { } waiting)
+        {
+            waiting.Engaged = true;
+            s_engaged = waiting;
+            top = waiting;
+            engaging = true;
+        }
         if (top != s_scope)
         {
             SwitchTo(top, world);
@@ -78,9 +98,26 @@ public static class UiFocus
         {
             return;
         }
+        if (engaging)
+        {
+            // The Tab that hands the bar the keys shows where the focus is, on its first button.
+            top.CollectButtons(s_buttons);
+            var first = top.FirstButton;
+            SetCurrent(first is not null && s_buttons.Contains(first) ? first : s_buttons[0]);
+            return;
+        }
         if (InputState.PointerDown)
         {
             SetCurrent(null);
+        }
+        if (InputState.GetKeyDown(Key.Escape) && top == s_engaged)
+        {
+            // Escape on the bar hands the keys back to the screen under it (and opens nothing else).
+            EscapeUsed = true;
+            Release();
+            s_scope = null;
+            SetCurrent(null);
+            return;
         }
         if (InputState.GetKeyDown(Key.Escape))
         {
@@ -162,8 +199,14 @@ public static class UiFocus
         SetCurrent(want is not null && s_buttons.Contains(want) ? want : s_buttons.Count > 0 ? s_buttons[0] : null);
     }
 
-    /// <summary>The button nearest to <paramref name="from"/> in a direction, favouring ones straight ahead.</summary>
-    private static Button? Nearest(Button from, Vector2 dir)
+    /// <summary>
+    /// The button nearest to <paramref name="from"/> in a direction, favouring ones straight ahead:
+    /// first among those within 45 degrees of it (Right from a row's first cell goes along the row,
+    /// not to a tab just above and a little to the right), else among all that way.
+    /// </summary>
+    private static Button? Nearest(Button from, Vector2 dir) => Nearest(from, dir, inCone: true) ?? Nearest(from, dir, inCone: false);
+
+    private static Button? Nearest(Button from, Vector2 dir, bool inCone)
     {
         var origin = Centre(from);
         Button? best = null;
@@ -182,6 +225,10 @@ public static class UiFocus
                 continue;
             }
             var side = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            if (inCone && side > ahead)
+            {
+                continue;
+            }
             var score = ahead + (side * 2f);
             if (score < bestScore)
             {
@@ -193,6 +240,39 @@ public static class UiFocus
     }
 
     private static Vector2 Centre(Button b) => b.Transform is RectTransform rt ? rt.ScreenRect.Center : new Vector2(b.Transform.Position.X, b.Transform.Position.Y);
+
+    /// <summary>The topmost bar on screen that waits for Tab and has a button to focus, if any.</summary>
+    private static FocusScope? BarWaitingForTab(Runtime.World world)
+    {
+        FocusScope? best = null;
+        for (var i = 0; i < s_scopes.Count; i++)
+        {
+            var s = s_scopes[i];
+            if (!s.TakesKeysOnTab || s.IsDestroyed || s.GameObject.World != world || !s.IsOnScreen)
+            {
+                continue;
+            }
+            if (best is null || s.Canvas!.SortingOrder > best.Canvas!.SortingOrder)
+            {
+                best = s;
+            }
+        }
+        if (best is null)
+        {
+            return null;
+        }
+        best.CollectButtons(s_buttons);
+        return s_buttons.Count > 0 ? best : null;
+    }
+
+    private static void Release()
+    {
+        if (s_engaged is { } bar)
+        {
+            bar.Engaged = false;
+        }
+        s_engaged = null;
+    }
 
     private static FocusScope? TopScope(Runtime.World world)
     {

@@ -166,4 +166,117 @@ public class FocusTests
         Assert.Null(Focused());
         Assert.False(t.Get<Button>("C").Focused);
     }
+
+    // A screen that plays with the keys itself under a bar of two buttons (Shop, Gear) that waits
+    // for Tab, and a shop panel that Shop opens over it.
+    private const string BarScene = """
+        { "objects": [
+          { "name": "Bar", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 25 }, { "type": "FocusScope", "TakesKeysOnTab": true, "FirstButton": { "ref": "Bar/Shop" } } ], "children": [
+            { "name": "Gear", "transform": { "type": "RectTransform", "AnchoredPosition": [-500, 300], "SizeDelta": [100, 100] }, "components": [ { "type": "Image" }, { "type": "Button" } ] },
+            { "name": "Shop", "transform": { "type": "RectTransform", "AnchoredPosition": [500, 300], "SizeDelta": [200, 100] }, "components": [ { "type": "Image" }, { "type": "Button" } ] } ] },
+          { "name": "ShopPanel", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 40, "Enabled": false }, { "type": "FocusScope", "BackButton": { "ref": "ShopPanel/Close" } } ], "children": [
+            { "name": "Close", "transform": { "type": "RectTransform", "SizeDelta": [100, 100] }, "components": [ { "type": "Image" }, { "type": "Button" } ] } ] }
+        ] }
+        """;
+
+    [Fact]
+    public void A_bar_over_a_screen_playing_with_the_keys_takes_them_only_from_tab_until_escape()
+    {
+        using var t = new TestWorld(BarScene);
+        var clicks = new List<string>();
+        var panel = t.Get<Canvas>("ShopPanel");
+        t.Get<Button>("Gear").OnClick.AddListener(() => clicks.Add("Gear"));
+        t.Get<Button>("Shop").OnClick.AddListener(() => { clicks.Add("Shop"); panel.Enabled = true; });
+        t.Get<Button>("Close").OnClick.AddListener(() => { clicks.Add("Close"); panel.Enabled = false; });
+        t.Frame();
+
+        // The screen keeps its arrows, Enter and Escape while nobody pressed Tab.
+        foreach (var key in new[] { Quib.Engine.Input.Key.Left, Quib.Engine.Input.Key.Enter, Quib.Engine.Input.Key.Escape })
+        {
+            Key(t, key);
+            Assert.Null(UiFocus.ActiveScope);
+            Assert.False(UiFocus.EscapeUsed);
+        }
+        Assert.Null(Focused());
+
+        // Tab hands the bar the keys with the focus shown on its first button at once.
+        Key(t, Quib.Engine.Input.Key.Tab);
+        Assert.Equal("Bar", UiFocus.ActiveScope?.Name);
+        Assert.Equal("Shop", Focused());
+        Key(t, Quib.Engine.Input.Key.Left);
+        Assert.Equal("Gear", Focused());
+        Key(t, Quib.Engine.Input.Key.Right);
+
+        // A panel opened from the bar takes the keys, and closing it puts the focus back on the bar.
+        Key(t, Quib.Engine.Input.Key.Enter);
+        Assert.Equal("ShopPanel", UiFocus.ActiveScope?.Name);
+        Key(t, Quib.Engine.Input.Key.Escape);
+        Assert.Equal(["Shop", "Close"], clicks);
+        Assert.Equal("Bar", UiFocus.ActiveScope?.Name);
+        Assert.Equal("Shop", Focused());
+
+        // Escape on the bar gives the keys back and presses nothing; the next arrow is the screen's again.
+        InputState.Enqueue(new InputEvent(InputEventKind.KeyDown, 0, 0, Quib.Engine.Input.Key.Escape));
+        t.Frame();
+        Assert.True(UiFocus.EscapeUsed);
+        Assert.Null(UiFocus.ActiveScope);
+        Assert.Null(Focused());
+        InputState.Enqueue(new InputEvent(InputEventKind.KeyUp, 0, 0, Quib.Engine.Input.Key.Escape));
+        t.Frame();
+        Key(t, Quib.Engine.Input.Key.Right);
+        Assert.Null(UiFocus.ActiveScope);
+        Assert.Equal(["Shop", "Close"], clicks);
+    }
+
+    [Fact]
+    public void A_bar_gives_the_keys_back_on_a_pointer_press_or_when_it_leaves_the_screen_and_does_not_take_them_again_unasked()
+    {
+        using var t = new TestWorld(BarScene);
+        t.Frame();
+        Key(t, Quib.Engine.Input.Key.Tab);
+        Assert.Equal("Bar", UiFocus.ActiveScope?.Name);
+        TestWorld.Press(new System.Numerics.Vector2(10, 10));
+        t.Frame();
+        Assert.Null(UiFocus.ActiveScope);
+        Assert.Null(Focused());
+
+        Key(t, Quib.Engine.Input.Key.Tab);
+        Assert.Equal("Bar", UiFocus.ActiveScope?.Name);
+        var bar = t.Get<Canvas>("Bar");
+        bar.Enabled = false;
+        t.Frame();
+        Assert.Null(UiFocus.ActiveScope);
+        bar.Enabled = true;
+        t.Frame();
+        Key(t, Quib.Engine.Input.Key.Down);
+        Assert.Null(UiFocus.ActiveScope);
+        Assert.Null(Focused());
+
+        // A bar with nothing to press is not given the keys.
+        t.Get<Button>("Gear").Interactable = false;
+        t.Get<Button>("Shop").Interactable = false;
+        Key(t, Quib.Engine.Input.Key.Tab);
+        Assert.Null(UiFocus.ActiveScope);
+    }
+
+    [Theory]
+    [InlineData("Cell0", Quib.Engine.Input.Key.Right, "Cell1")] // along the row, not up to the tab just right of it
+    [InlineData("Cell0", Quib.Engine.Input.Key.Up, "Tab")]
+    [InlineData("Cell1", Quib.Engine.Input.Key.Up, "Tab")] // nothing within 45 degrees: the nearest that way still
+    public void The_arrows_prefer_buttons_within_45_degrees_of_their_way(string from, Key key, string to)
+    {
+        const string grid = """
+            { "objects": [
+              { "name": "Album", "transform": { "type": "RectTransform" }, "components": [ { "type": "Canvas", "SortingOrder": 10 }, { "type": "FocusScope" } ], "children": [
+                { "name": "Tab", "transform": { "type": "RectTransform", "AnchoredPosition": [-230, 200], "SizeDelta": [200, 80] }, "components": [ { "type": "Image" }, { "type": "Button" } ] },
+                { "name": "Cell0", "transform": { "type": "RectTransform", "AnchoredPosition": [-300, 50], "SizeDelta": [500, 100] }, "components": [ { "type": "Image" }, { "type": "Button" } ] },
+                { "name": "Cell1", "transform": { "type": "RectTransform", "AnchoredPosition": [300, 50], "SizeDelta": [500, 100] }, "components": [ { "type": "Image" }, { "type": "Button" } ] } ] }
+            ] }
+            """;
+        using var t = new TestWorld(grid);
+        t.Frame();
+        UiFocus.Focus(t.Get<Button>(from));
+        Key(t, key);
+        Assert.Equal(to, Focused());
+    }
 }

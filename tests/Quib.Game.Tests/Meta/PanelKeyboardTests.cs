@@ -1,4 +1,5 @@
 using Quib.Engine.Input;
+using Quib.Engine.Runtime;
 using Quib.Engine.UI;
 using Quib.Game.Adventure.Events;
 using Quib.Game.Core;
@@ -57,6 +58,7 @@ public sealed class PanelKeyboardTests
         ["PopUp_Delete"] = _ => PopupActions.instance!.OpenPopup("PopUp_Delete"),
         ["PopUp_Tutorial1"] = _ => PopupActions.instance!.OpenPopup("PopUp_Tutorial1"),
         ["TitleCanvas"] = _ => { },
+        ["HudKeys"] = w => Key(w, Engine.Input.Key.Tab),
         ["InitAuthPanel"] = w => w.Until(() => w.CanvasOn("InitAuthPanel"), 10f, "the sign-in choice"),
         ["AskGuestAuthPanel"] = w =>
         {
@@ -91,6 +93,8 @@ public sealed class PanelKeyboardTests
     [InlineData("Game1", "AskToMainPanel", "")]
     [InlineData("Game1", "GameOverPanel", "CollectionButton")]
     [InlineData("Title", "TitleCanvas", "CoinShopButton")]
+    [InlineData("Game1", "HudKeys", "CoinShopButton")]
+    [InlineData("Game2", "HudKeys", "CoinShopButton")]
     [InlineData("Title", "OptionPanel", "")]
     [InlineData("Title", "DLCStartPanel", "")]
     [InlineData("Title", "AccessPanel", "")]
@@ -189,6 +193,103 @@ public sealed class PanelKeyboardTests
         Key(w, Engine.Input.Key.Escape);
         Assert.Equal("OptionPanel", UiFocus.ActiveScope?.Name);
         Assert.Equal("Album", UiFocus.Current?.Name);
+    }
+
+    /// <summary>
+    /// Every button a menu's keys can reach shows where the focus is: the kit's buttons, toggles and
+    /// sliders ring themselves, and a button drawn with its own picture carries a focus mark.
+    /// A menu that is itself one button (a picture closed by a click) needs none.
+    /// </summary>
+    [Theory]
+    [InlineData("Init")]
+    [InlineData("Title")]
+    [InlineData("Game1")]
+    [InlineData("Game2")]
+    [InlineData("DLC_GameScene")]
+    [InlineData("Intro")]
+    [InlineData("ShipCutScene")]
+    public void Every_button_the_keys_reach_shows_the_focus(string scene)
+    {
+        using var w = new FlowWorld();
+        w.Load(scene);
+        w.Frames(2);
+        var scopes = new List<FocusScope>();
+        w.World.ForEachObject(o =>
+        {
+            if (o.GetComponent<FocusScope>() is { } s)
+            {
+                scopes.Add(s);
+            }
+        });
+        Assert.NotEmpty(scopes);
+        var unmarked = new SortedSet<string>(StringComparer.Ordinal);
+        void Walk(GameObject o, string path)
+        {
+            if (o.GetComponent<Button>() is not null && o.GetComponent<FocusScope>() is null &&
+                o.GetComponent<KitButton>() is null && o.GetComponent<KitToggle>() is null &&
+                o.GetComponent<KitSlider>() is null && o.GetComponent<FocusMark>() is null)
+            {
+                unmarked.Add(path);
+            }
+            for (var i = 0; i < o.Transform.ChildCount; i++)
+            {
+                var child = o.Transform.GetChild(i).GameObject;
+                Walk(child, $"{path}/{child.Name}");
+            }
+        }
+        foreach (var scope in scopes)
+        {
+            Walk(scope.GameObject, scope.Name);
+            foreach (var bar in scope.Joined)
+            {
+                Walk(bar, bar.Name);
+            }
+        }
+        Assert.True(unmarked.Count == 0, "no focus look: " + string.Join(", ", unmarked));
+    }
+
+    [Theory]
+    [InlineData("Intro")]
+    [InlineData("ShipCutScene")]
+    public void Escape_skips_a_cut_scene_as_its_skip_button_does(string scene)
+    {
+        using var w = new FlowWorld();
+        w.Load(scene);
+        w.Seconds(1f);
+        Assert.Equal(scene + "Panel", UiFocus.ActiveScope?.Name);
+        // Left alone the scene plays on for longer than the skip takes.
+        w.Seconds(4f);
+        Assert.Equal(scene, w.Scene);
+        Key(w, Engine.Input.Key.Escape);
+        w.Until(() => w.Scene != scene, 6f, $"the scene after {scene}");
+    }
+
+    [Fact]
+    public void On_the_stage_tab_reaches_the_coin_shop_and_escape_gives_the_keys_back_to_the_stage()
+    {
+        using var w = new FlowWorld();
+        w.Load("Game1");
+        w.Frames(5);
+        Assert.Null(UiFocus.ActiveScope);
+
+        Key(w, Engine.Input.Key.Tab);
+        Assert.Equal("HudKeys", UiFocus.ActiveScope?.Name);
+        Assert.Equal("CoinShopButton", UiFocus.Current?.Name);
+        Key(w, Engine.Input.Key.Enter);
+        Assert.True(w.CanvasOn("CoinShopPanel"), "Enter on the shop button left the shop closed");
+        Assert.Equal("CoinShopPanel", UiFocus.ActiveScope?.Name);
+
+        // Closing the shop comes back to the bar, and Escape there hands the keys back to the stage
+        // without opening the options; the stage's own Escape opens them after that.
+        Key(w, Engine.Input.Key.Escape);
+        Assert.False(w.CanvasOn("CoinShopPanel"));
+        Assert.Equal("CoinShopButton", UiFocus.Current?.Name);
+        Key(w, Engine.Input.Key.Escape);
+        Assert.Null(UiFocus.ActiveScope);
+        Assert.Null(UiFocus.Current);
+        Assert.False(w.CanvasOn("OptionPanel"), "the Escape that left the bar also opened the options");
+        Key(w, Engine.Input.Key.Escape);
+        Assert.Equal("OptionPanel", UiFocus.ActiveScope?.Name);
     }
 
     [Fact]
