@@ -8,7 +8,7 @@ namespace Quib.Desktop.Tests;
 /// between words; a paragraph does not end on one lone character or short word when the unit before
 /// it can join it without adding a line.
 /// </summary>
-public sealed class LineBreakRuleTests : IDisposable
+public sealed class LineBreakRuleTests() : FontFixture("Japanese")
 {
     private const float Size = 32;
 
@@ -16,24 +16,8 @@ public sealed class LineBreakRuleTests : IDisposable
     private const string MayNotStartALine = "。、，．！？：；」』）》〉】”’…ーぁぃぅぇぉっゃゅょァィゥェォッャュョ々";
     private const string MayNotEndALine = "「『（《〈【“‘";
 
-    private readonly FontLibrary _fonts = new("Japanese", null);
-    private readonly TextRasterizer _text;
 
-    public LineBreakRuleTests()
-    {
-        _text = new TextRasterizer(_fonts);
-    }
-
-    public void Dispose()
-    {
-        _text.Dispose();
-        _fonts.Dispose();
-    }
-
-    private void RequireFonts() =>
-        Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)} (apt install fonts-noto-core fonts-noto-cjk)");
-
-    private float Advance(string text, string key) => _text.Layout(text, key, Size, 0, 1, 0).Width - 2;
+    private float Advance(string text, string key) => Text.Layout(text, key, Size, 0, 1, 0).Width - 2;
 
     /// <summary>Each line's text, in order, with the spaces it ends on left off.</summary>
     private static List<string> Lines(TextLayout layout, string text)
@@ -69,7 +53,7 @@ public sealed class LineBreakRuleTests : IDisposable
         var em = Advance("あ", "Nanum");
         for (var width = em * 4; width < full; width += 5)
         {
-            var layout = _text.Layout(text, "Nanum", Size, width, 1, 0);
+            var layout = Text.Layout(text, "Nanum", Size, width, 1, 0);
             var lines = Lines(layout, text);
             Assert.True(lines.Count >= 2, $"at {width:0} the text should wrap");
             Assert.Equal(text, string.Concat(lines));
@@ -88,7 +72,7 @@ public sealed class LineBreakRuleTests : IDisposable
     {
         RequireFonts();
         const string text = "あ。い、う！」";
-        var layout = _text.Layout(text, "Nanum", Size, Advance("あ", "Nanum") + 1, 1, 0);
+        var layout = Text.Layout(text, "Nanum", Size, Advance("あ", "Nanum") + 1, 1, 0);
         Assert.Equal(["あ。", "い、", "う！」"], Lines(layout, text));
     }
 
@@ -113,7 +97,7 @@ public sealed class LineBreakRuleTests : IDisposable
         RequireFonts();
         var key = text.Any(c => c is >= '\u0E00' and <= '\u0E7F') ? "Noto" : "Nanum";
         var width = Advance(firstLineFits, key) + 1;
-        var layout = _text.Layout(text, key, Size, width, 1, 0);
+        var layout = Text.Layout(text, key, Size, width, 1, 0);
         var lines = Lines(layout, text);
         Assert.Equal(2, lines.Count);
         Assert.Equal(lastLine, lines[^1]);
@@ -128,7 +112,7 @@ public sealed class LineBreakRuleTests : IDisposable
         var width = Advance("ハスの葉の下には大きなカエルがすんでい", "Nanum") + 1;
         var text = paragraph + "\n" + paragraph;
         Assert.Equal(["ハスの葉の下には大きなカエルがすんで", "いた。", "ハスの葉の下には大きなカエルがすんで", "いた。"],
-            Lines(_text.Layout(text, "Nanum", Size, width, 1, 0), text).Select(l => l.TrimEnd('\n')));
+            Lines(Text.Layout(text, "Nanum", Size, width, 1, 0), text).Select(l => l.TrimEnd('\n')));
     }
 
     [SkippableTheory]
@@ -143,7 +127,7 @@ public sealed class LineBreakRuleTests : IDisposable
         var widest = text.Split(' ', '\u200B').Max(w => Advance(w, key));
         for (var width = widest + 1; width < full; width += 7)
         {
-            var lines = Lines(_text.Layout(text, key, Size, width, 1, 0), text);
+            var lines = Lines(Text.Layout(text, key, Size, width, 1, 0), text);
             var at = 0;
             foreach (var line in lines)
             {

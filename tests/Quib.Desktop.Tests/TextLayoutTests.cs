@@ -2,31 +2,15 @@ using Quib.Engine.MonoGame.Text;
 
 namespace Quib.Desktop.Tests;
 
-public sealed class TextLayoutTests : IDisposable
+public sealed class TextLayoutTests() : FontFixture("Korean")
 {
-    private readonly FontLibrary _fonts = new("Korean", null);
-    private readonly TextRasterizer _text;
-
-    public TextLayoutTests()
-    {
-        _text = new TextRasterizer(_fonts);
-    }
-
-    public void Dispose()
-    {
-        _text.Dispose();
-        _fonts.Dispose();
-    }
-
-    private void RequireFonts() =>
-        Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)} (apt install fonts-noto-core fonts-noto-cjk)");
 
     [SkippableFact]
     public void TheChainCoversAllSevenLanguagesAndAvoidsTheLoopedThaiFace()
     {
         RequireFonts();
-        Assert.DoesNotContain("Looped", _fonts.Thai!.FamilyName, StringComparison.OrdinalIgnoreCase);
-        var mixed = _text.Layout("안녕 hello こんにちは 你好 привет สวัสดี xin chào", "Nanum", 32, 0, 1, 0);
+        Assert.DoesNotContain("Looped", Fonts.Thai!.FamilyName, StringComparison.OrdinalIgnoreCase);
+        var mixed = Text.Layout("안녕 hello こんにちは 你好 привет สวัสดี xin chào", "Nanum", 32, 0, 1, 0);
         Assert.All(mixed.Glyphs, g => Assert.NotEqual(0, g));
         Assert.Equal(3, mixed.Faces.Where(f => f != 255).Distinct().Count());
         Assert.Equal(1, mixed.LineCount);
@@ -37,19 +21,19 @@ public sealed class TextLayoutTests : IDisposable
     {
         RequireFonts();
         // 直 is drawn differently in Korean, Japanese and Chinese fonts of one collection.
-        var korean = _text.Layout("直", "Nanum", 64, 0, 1, 0);
-        var koreanFace = _fonts.Cjk;
+        var korean = Text.Layout("直", "Nanum", 64, 0, 1, 0);
+        var koreanFace = Fonts.Cjk;
 
-        Assert.True(_fonts.UseLanguage("Japanese"));
-        _text.FontsChanged();
-        var japanese = _text.Layout("直", "Nanum", 64, 0, 1, 0);
-        Assert.NotSame(koreanFace, _fonts.Cjk);
+        Assert.True(Fonts.UseLanguage("Japanese"));
+        Text.FontsChanged();
+        var japanese = Text.Layout("直", "Nanum", 64, 0, 1, 0);
+        Assert.NotSame(koreanFace, Fonts.Cjk);
         Assert.NotSame(korean, japanese);
 
         // English and Russian keep the Korean forms, as at start; nothing needs laying out again.
-        Assert.True(_fonts.UseLanguage("Korean"));
-        Assert.Same(koreanFace, _fonts.Cjk);
-        Assert.False(_fonts.UseLanguage("English"));
+        Assert.True(Fonts.UseLanguage("Korean"));
+        Assert.Same(koreanFace, Fonts.Cjk);
+        Assert.False(Fonts.UseLanguage("English"));
     }
 
     [SkippableFact]
@@ -57,11 +41,11 @@ public sealed class TextLayoutTests : IDisposable
     {
         RequireFonts();
         // ที่ : consonant, vowel sara i, tone mai ek. Shaped, the tone sits above the vowel, not on it.
-        var layout = _text.Layout("ที่", "Noto", 64, 0, 1, 0);
+        var layout = Text.Layout("ที่", "Noto", 64, 0, 1, 0);
         Assert.Equal(3, layout.Glyphs.Length);
         var vowel = layout.Positions[1];
         var tone = layout.Positions[2];
-        Assert.True(tone.Y < vowel.Y || layout.Glyphs[2] != _text.Layout("ท่", "Noto", 64, 0, 1, 0).Glyphs[1],
+        Assert.True(tone.Y < vowel.Y || layout.Glyphs[2] != Text.Layout("ท่", "Noto", 64, 0, 1, 0).Glyphs[1],
             "the tone mark should be raised (or swapped for its high form) above sara i");
     }
 
@@ -73,9 +57,9 @@ public sealed class TextLayoutTests : IDisposable
     public void LinesWithoutSpacesWrapInsideTheWidth(string text, string key)
     {
         RequireFonts();
-        var single = _text.Layout(text, key, 32, 0, 1, 0);
+        var single = Text.Layout(text, key, 32, 0, 1, 0);
         var width = single.Width * 0.45f;
-        var wrapped = _text.Layout(text, key, 32, width, 1, 0);
+        var wrapped = Text.Layout(text, key, 32, width, 1, 0);
         Assert.True(wrapped.LineCount >= 3, $"{wrapped.LineCount} lines");
         Assert.All(wrapped.Positions, p => Assert.True(p.X <= width + 1, $"a glyph at {p.X} is past {width}"));
         // Every character is still drawn.
@@ -90,8 +74,8 @@ public sealed class TextLayoutTests : IDisposable
         // สวัสดี|ครับ|ยินดี|ที่|ได้|รู้จัก
         const string text = "สวัสดีครับยินดีที่ได้รู้จัก";
         int[] wordStarts = [0, 6, 10, 15, 18, 21];
-        var single = _text.Layout(text, "Noto", 32, 0, 1, 0);
-        var wrapped = _text.Layout(text, "Noto", 32, single.Width * 0.4f, 1, 0);
+        var single = Text.Layout(text, "Noto", 32, 0, 1, 0);
+        var wrapped = Text.Layout(text, "Noto", 32, single.Width * 0.4f, 1, 0);
         Assert.True(wrapped.LineCount >= 3, $"{wrapped.LineCount} lines");
         var lineStarts = wrapped.Positions.Zip(wrapped.Clusters)
             .GroupBy(g => MathF.Round(g.First.Y / 10f))
@@ -105,13 +89,13 @@ public sealed class TextLayoutTests : IDisposable
     {
         RequireFonts();
         const string line = "ข้อความนี้พิมพ์ทีละตัว — this line types out one letter per frame.";
-        var first = _text.Layout(line, "Noto", 30, 800, 1, 0);
+        var first = Text.Layout(line, "Noto", 30, 800, 1, 0);
         var pixels = new byte[(int)first.Width * (int)first.Height * 4];
-        _text.Draw(first, 5, pixels);
+        Text.Draw(first, 5, pixels);
         var lit5 = CountLit(pixels);
-        _text.Draw(first, -1, pixels);
+        Text.Draw(first, -1, pixels);
         var litAll = CountLit(pixels);
-        Assert.Same(first, _text.Layout(line, "Noto", 30, 800, 1, 0));
+        Assert.Same(first, Text.Layout(line, "Noto", 30, 800, 1, 0));
         Assert.InRange(lit5, 1, litAll - 1);
     }
 

@@ -6,21 +6,8 @@ namespace Quib.Desktop.Tests;
 /// A typing line is drawn once and shown clipped. The clip must show the characters typed so
 /// far: no typed glyph cut off, no ink of a glyph still to come.
 /// </summary>
-public sealed class TypewriterRevealTests : IDisposable
+public sealed class TypewriterRevealTests() : FontFixture("Korean")
 {
-    private readonly FontLibrary _fonts = new("Korean", null);
-    private readonly TextRasterizer _text;
-
-    public TypewriterRevealTests()
-    {
-        _text = new TextRasterizer(_fonts);
-    }
-
-    public void Dispose()
-    {
-        _text.Dispose();
-        _fonts.Dispose();
-    }
 
     [SkippableTheory]
     [InlineData("Hi, I'm Quib. Shall we set off together into the forest?", "Nanum", 0.5f)]
@@ -32,18 +19,18 @@ public sealed class TypewriterRevealTests : IDisposable
     [InlineData("ハスの葉の下には、とってもとっても大きなカエルがすんでいた。", "Nanum", 0.95f)]
     public void TheClipShowsTheTypedGlyphsAndNothingElse(string line, string key, float wrapShare)
     {
-        Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)}");
-        var single = _text.Layout(line, key, 28, 0, 1, 0);
-        var layout = _text.Layout(line, key, 28, MathF.Floor(single.Width * wrapShare), 1, 0);
+        RequireFonts();
+        var single = Text.Layout(line, key, 28, 0, 1, 0);
+        var layout = Text.Layout(line, key, 28, MathF.Floor(single.Width * wrapShare), 1, 0);
         Assert.True(layout.LineCount >= 2);
         var w = (int)layout.Width;
         var h = (int)layout.Height;
         var full = new byte[w * h * 4];
-        _text.Draw(layout, -1, full);
+        Text.Draw(layout, -1, full);
         var typed = new byte[w * h * 4];
         for (var visible = 0; visible <= line.Length; visible += 3)
         {
-            _text.Draw(layout, visible, typed);
+            Text.Draw(layout, visible, typed);
             layout.Reveal(visible, out var fullRows, out var partTop, out var partHeight, out var partWidth);
             bool Shown(int x, int y) => y < fullRows || (y >= partTop && y < partTop + partHeight && x < partWidth);
             var cut = 0;
@@ -75,8 +62,8 @@ public sealed class TypewriterRevealTests : IDisposable
     [SkippableFact]
     public void AllTypedOrNoneTypedNeedsNoClip()
     {
-        Skip.If(_fonts.MissingScripts.Count > 0, $"fonts missing for {string.Join(", ", _fonts.MissingScripts)}");
-        var layout = _text.Layout("two\nlines", "Nanum", 24, 0, 1, 0);
+        RequireFonts();
+        var layout = Text.Layout("two\nlines", "Nanum", 24, 0, 1, 0);
         layout.Reveal(-1, out var rows, out _, out _, out _);
         Assert.Equal((int)layout.Height, rows);
         layout.Reveal("two\nlines".Length, out rows, out _, out _, out _);
